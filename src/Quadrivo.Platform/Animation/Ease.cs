@@ -1,0 +1,9 @@
+namespace Quadrivo.Platform;
+
+public enum Ease
+{
+    Linear,
+    InOut,
+    Out,
+    In,
+}

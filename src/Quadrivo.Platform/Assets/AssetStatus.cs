@@ -1,0 +1,8 @@
+namespace Quadrivo.Platform;
+
+public enum AssetStatus
+{
+    None,
+    Succeeded,
+    Failed,
+}

@@ -1,0 +1,110 @@
+using System.Numerics;
+
+namespace Quadrivo.Platform;
+
+/// <summary>
+/// Runs one frame at a time: main-thread work, screen changes, input, Starts, Updates, due timed calls,
+/// ready routines, animators. Hosts feed it input and frame times and draw what it holds.
+/// </summary>
+public sealed class Engine
+{
+    private readonly List<InputEvent> input = [];
+
+    public Engine(EngineOptions options)
+    {
+        ArgumentNullException.ThrowIfNull(options);
+        Options = options;
+        Screens = new ScreenManager(this);
+        Assets = new AssetStore(options.ContentRoot, MainThread);
+    }
+
+    public EngineOptions Options { get; }
+
+    public ScreenManager Screens { get; }
+
+    public FrameClock Clock { get; } = new();
+
+    public MainThreadQueue MainThread { get; } = new();
+
+    public AssetStore Assets { get; }
+
+    /// <summary>Queues a tap in canvas units; dispatched at the start of the next step.</summary>
+    public void Tap(Vector2 canvasPoint) => input.Add(new InputEvent(InputKind.Tap, canvasPoint, '\0', Key.Other));
+
+    public void TextInput(char c) => input.Add(new InputEvent(InputKind.Text, default, c, Key.Other));
+
+    public void KeyPress(Key key) => input.Add(new InputEvent(InputKind.Key, default, '\0', key));
+
+    public void Step(float dt)
+    {
+        Clock.Advance(dt);
+        MainThread.Pump();
+        Screens.ApplyPending();
+        var screen = Screens.Current;
+        if (screen is null)
+        {
+            input.Clear();
+            return;
+        }
+
+        DispatchInput(screen);
+        screen.Step(dt);
+    }
+
+    /// <summary>Graphics of the current screen in draw order; allocates, so hosts drawing every frame use <see cref="VisitGraphics"/>.</summary>
+    public IEnumerable<(ScreenObject obj, Graphic g)> DrawList()
+    {
+        var collector = new DrawCollector([]);
+        VisitGraphics(ref collector);
+        return collector.Items;
+    }
+
+    public void VisitGraphics<TVisitor>(ref TVisitor visitor)
+        where TVisitor : IGraphicVisitor =>
+        Screens.Current?.VisitGraphics(ref visitor);
+
+    private void DispatchInput(Screen screen)
+    {
+        // Events queued while dispatching wait for the next step.
+        var count = input.Count;
+        for (var i = 0; i < count; i++)
+        {
+            var e = input[i];
+            if (!ReferenceEquals(Screens.Current, screen))
+            {
+                break;
+            }
+
+            switch (e.Kind)
+            {
+                case InputKind.Tap:
+                    screen.DispatchTap(e.Point);
+                    break;
+                case InputKind.Text:
+                    screen.DispatchText(e.Char);
+                    break;
+                case InputKind.Key:
+                    screen.DispatchKey(e.Key);
+                    break;
+            }
+        }
+
+        input.RemoveRange(0, count);
+    }
+
+    private enum InputKind
+    {
+        Tap,
+        Text,
+        Key,
+    }
+
+    private readonly record struct InputEvent(InputKind Kind, Vector2 Point, char Char, Key Key);
+
+    private readonly struct DrawCollector(List<(ScreenObject, Graphic)> items) : IGraphicVisitor
+    {
+        public List<(ScreenObject, Graphic)> Items { get; } = items;
+
+        public void Visit(ScreenObject obj, Graphic graphic, float alpha) => Items.Add((obj, graphic));
+    }
+}

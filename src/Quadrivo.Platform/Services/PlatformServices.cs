@@ -1,0 +1,86 @@
+namespace Quadrivo.Platform;
+
+/// <summary>
+/// The services the game reaches without a screen at hand. The host sets them before the first
+/// screen; tests call <see cref="UseTestDefaults"/> with a temporary folder. Reading one that was
+/// never set is a set-up fault and throws.
+/// </summary>
+public static class PlatformServices
+{
+    private static IClock? clock;
+    private static IRandom? random;
+    private static IntPreferences? preferences;
+    private static DataFolder? data;
+    private static IUrlOpener? urls;
+    private static IDeviceInfo? device;
+    private static DisplaySettings? display;
+    private static ILog? log;
+    private static IAudioPlayer? audio;
+
+    public static IClock Clock { get => clock ?? throw Unset(nameof(Clock)); set => clock = value; }
+
+    public static IRandom Random { get => random ?? throw Unset(nameof(Random)); set => random = value; }
+
+    public static IntPreferences Preferences { get => preferences ?? throw Unset(nameof(Preferences)); set => preferences = value; }
+
+    public static DataFolder Data { get => data ?? throw Unset(nameof(Data)); set => data = value; }
+
+    public static IUrlOpener Urls { get => urls ?? throw Unset(nameof(Urls)); set => urls = value; }
+
+    public static IDeviceInfo Device { get => device ?? throw Unset(nameof(Device)); set => device = value; }
+
+    public static DisplaySettings Display { get => display ?? throw Unset(nameof(Display)); set => display = value; }
+
+    public static ILog Log { get => log ?? throw Unset(nameof(Log)); set => log = value; }
+
+    public static IAudioPlayer Audio { get => audio ?? throw Unset(nameof(Audio)); set => audio = value; }
+
+    /// <summary>The desktop services; <paramref name="dataPath"/> overrides the default data folder.</summary>
+    public static void UseDefaults(string? dataPath = null)
+    {
+        log = new ConsoleLog();
+        clock = new SystemClock();
+        random = new SystemRandom();
+        data = new DataFolder(dataPath ?? DataFolder.DefaultPath());
+        preferences = new IntPreferences(data, log: log);
+        urls = new UrlOpener(log);
+        device = new SystemDeviceInfo();
+        display = new DisplaySettings();
+        audio = new SilentAudioPlayer();
+    }
+
+    /// <summary>
+    /// Deterministic services over <paramref name="dataPath"/>: a <see cref="SettableClock"/>, a
+    /// <see cref="SeededRandom"/>, a <see cref="RecordingUrlOpener"/>, an English <see cref="FixedDeviceInfo"/>
+    /// and a <see cref="MemoryLog"/>.
+    /// </summary>
+    public static void UseTestDefaults(string dataPath, DateTime? now = null, ulong seed = 1)
+    {
+        log = new MemoryLog();
+        clock = now is { } at ? new SettableClock(at) : new SettableClock();
+        random = new SeededRandom(seed);
+        data = new DataFolder(dataPath);
+        preferences = new IntPreferences(data, log: log);
+        urls = new RecordingUrlOpener();
+        device = new FixedDeviceInfo();
+        display = new DisplaySettings();
+        audio = new SilentAudioPlayer();
+    }
+
+    /// <summary>Forgets every service.</summary>
+    public static void Reset()
+    {
+        clock = null;
+        random = null;
+        preferences = null;
+        data = null;
+        urls = null;
+        device = null;
+        display = null;
+        log = null;
+        audio = null;
+    }
+
+    private static InvalidOperationException Unset(string name) =>
+        new($"PlatformServices.{name} is not set; the host sets the services before the first screen.");
+}
