@@ -101,6 +101,25 @@ public sealed class DataFolder
         }
     }
 
+    /// <summary>
+    /// Deletes temporaries that writes of <paramref name="file"/> left behind when the process died
+    /// mid-write. Call it before the first write of a run, while no write of that file is in flight.
+    /// </summary>
+    public void DeleteStaleTemporaries(string file)
+    {
+        var target = FullPath(file);
+        var directory = System.IO.Path.GetDirectoryName(target)!;
+        if (!Directory.Exists(directory))
+        {
+            return;
+        }
+
+        foreach (var temp in Directory.EnumerateFiles(directory, $".{System.IO.Path.GetFileName(target)}.*.tmp"))
+        {
+            TryDelete(temp);
+        }
+    }
+
     /// <summary>Renames a file inside the folder; fails if the new name is taken.</summary>
     public void Move(string file, string newName) => File.Move(FullPath(file), FullPath(newName), overwrite: false);
 

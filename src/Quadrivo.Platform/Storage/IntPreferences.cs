@@ -40,6 +40,7 @@ public sealed class IntPreferences
 
     private void Load()
     {
+        folder.DeleteStaleTemporaries(fileName);
         if (!folder.Exists(fileName))
         {
             return;

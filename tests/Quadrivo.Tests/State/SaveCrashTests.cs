@@ -1,0 +1,62 @@
+using System.Diagnostics;
+using Quadrivo.Platform;
+using Quadrivo.State;
+
+namespace Quadrivo.Tests.State;
+
+[Collection(PlatformServicesCollection.Name)]
+public sealed class SaveCrashTests : SaveStoreFixture
+{
+    [Fact]
+    public void A_process_killed_while_saving_always_leaves_a_whole_save()
+    {
+        var assembly = typeof(StartupHook).Assembly.Location;
+        var random = new Random(20240310);
+        var lastLevel = -1;
+        for (var round = 0; round < 8; round++)
+        {
+            using var child = StartSaveLoop(assembly);
+            Assert.Equal("saving", ReadFirstLine(child));
+            Thread.Sleep(random.Next(0, 120));
+            child.Kill(entireProcessTree: true);
+            child.WaitForExit();
+
+            DataHolder.Reset();
+            DataHolder.LoadLightData("");
+            var level = DataHolder.DataLight.level;
+            Assert.Empty(Log.Lines);
+            Assert.Empty(Directory.GetFiles(Folder, "gdl.damaged-*"));
+            Assert.True(level > lastLevel, $"round {round}: level {level} after {lastLevel}");
+            lastLevel = level;
+        }
+
+        // Temporaries of killed writes are swept by the next load.
+        Assert.Equal(["gdl.json", "preferences.json"], Directory.GetFiles(Folder).Select(Path.GetFileName).Order());
+    }
+
+    private Process StartSaveLoop(string assembly)
+    {
+        var dotnet = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet";
+        var start = new ProcessStartInfo(dotnet)
+        {
+            RedirectStandardOutput = true,
+            UseShellExecute = false,
+        };
+        start.ArgumentList.Add(assembly);
+        start.Environment["DOTNET_STARTUP_HOOKS"] = assembly;
+        start.Environment[StartupHook.FolderVariable] = Folder;
+        return Process.Start(start) ?? throw new InvalidOperationException("could not start the save loop");
+    }
+
+    private static string? ReadFirstLine(Process child)
+    {
+        var line = child.StandardOutput.ReadLineAsync();
+        if (!line.Wait(TimeSpan.FromSeconds(30)))
+        {
+            child.Kill(entireProcessTree: true);
+            throw new TimeoutException("the save loop never started");
+        }
+
+        return line.Result;
+    }
+}
