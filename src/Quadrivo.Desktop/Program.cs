@@ -1,6 +1,48 @@
+using Quadrivo.Platform;
+using Quadrivo.Screens;
+
 namespace Quadrivo.Desktop;
 
 public static class Program
 {
-    public static int Main(string[] args) => 0;
+    public const int UsageError = 2;
+
+    public static int Main(string[] args)
+    {
+        var parsed = CommandLine.Parse(args);
+        if (parsed.ShowHelp)
+        {
+            Console.Out.WriteLine(CommandLine.Usage);
+            return 0;
+        }
+
+        if (parsed.Options is not { } options)
+        {
+            Console.Error.WriteLine($"Quadrivo: {parsed.Error}");
+            Console.Error.WriteLine("Run with --help to see the options.");
+            return UsageError;
+        }
+
+        var fonts = FontLocator.Locate(options.FontPath);
+        if (fonts is null)
+        {
+            Console.Error.WriteLine(options.FontPath is null
+                ? FontLocator.MissingFontMessage
+                : $"Quadrivo: --font '{options.FontPath}' is not an existing .ttf or .otf file.");
+            return UsageError;
+        }
+
+        var contentRoot = Path.GetFullPath(options.ContentDir ?? AppContext.BaseDirectory);
+        if (!Directory.Exists(Path.Combine(contentRoot, "Assets")))
+        {
+            Console.Error.WriteLine($"Quadrivo: no Assets folder in '{contentRoot}'; pass --content with the folder that holds it.");
+            return UsageError;
+        }
+
+        PlatformServices.UseDefaults(options.DataDir);
+        TextResources.ContentRoot = contentRoot;
+        GameScreens.RegisterAll();
+        var engine = new Engine(new EngineOptions { ContentRoot = contentRoot });
+        return GameWindow.Run(engine, fonts, options);
+    }
 }

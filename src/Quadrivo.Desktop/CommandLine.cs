@@ -1,0 +1,79 @@
+using System.Globalization;
+
+namespace Quadrivo.Desktop;
+
+/// <summary>Outcome of reading the arguments: options to run with, a request for help, or an error.</summary>
+public sealed record CommandLineResult(HostOptions? Options, bool ShowHelp, string? Error);
+
+public static class CommandLine
+{
+    public const string Usage = """
+        Usage: Quadrivo [options]
+
+          --help               show this text and exit
+          --data-dir DIR       keep the save file and preferences in DIR
+          --frames N           quit after N frames
+          --screenshot FILE    write a PNG of the last frame before quitting
+          --dump-layout FILE   write the visible elements of the last frame as JSON before quitting
+          --font FILE          draw text with this TTF/OTF font
+          --content DIR        folder holding Assets/ (default: the executable's folder)
+        """;
+
+    public static CommandLineResult Parse(IReadOnlyList<string> args)
+    {
+        var options = new HostOptions();
+        for (var i = 0; i < args.Count; i++)
+        {
+            var arg = args[i];
+            if (arg is "--help" or "-h")
+            {
+                return new CommandLineResult(null, true, null);
+            }
+
+            if (!TakesValue(arg))
+            {
+                return Fail($"unknown option '{arg}'");
+            }
+
+            if (i + 1 >= args.Count || args[i + 1].Length == 0)
+            {
+                return Fail($"option '{arg}' needs a value");
+            }
+
+            var value = args[++i];
+            switch (arg)
+            {
+                case "--data-dir":
+                    options = options with { DataDir = value };
+                    break;
+                case "--frames":
+                    if (!int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out var frames) || frames < 1)
+                    {
+                        return Fail($"--frames needs a whole number of at least 1, not '{value}'");
+                    }
+
+                    options = options with { Frames = frames };
+                    break;
+                case "--screenshot":
+                    options = options with { ScreenshotPath = value };
+                    break;
+                case "--dump-layout":
+                    options = options with { LayoutDumpPath = value };
+                    break;
+                case "--font":
+                    options = options with { FontPath = value };
+                    break;
+                case "--content":
+                    options = options with { ContentDir = value };
+                    break;
+            }
+        }
+
+        return new CommandLineResult(options, false, null);
+    }
+
+    private static bool TakesValue(string arg) =>
+        arg is "--data-dir" or "--frames" or "--screenshot" or "--dump-layout" or "--font" or "--content";
+
+    private static CommandLineResult Fail(string message) => new(null, false, message);
+}

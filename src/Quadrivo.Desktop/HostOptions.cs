@@ -1,0 +1,19 @@
+namespace Quadrivo.Desktop;
+
+/// <summary>What the command line asked the host to do.</summary>
+public sealed record HostOptions
+{
+    public string? DataDir { get; init; }
+
+    /// <summary>Quit after this many frames; null runs until the window closes.</summary>
+    public int? Frames { get; init; }
+
+    public string? ScreenshotPath { get; init; }
+
+    public string? LayoutDumpPath { get; init; }
+
+    public string? FontPath { get; init; }
+
+    /// <summary>Folder holding Assets/; null means the executable's folder.</summary>
+    public string? ContentDir { get; init; }
+}

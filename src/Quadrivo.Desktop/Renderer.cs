@@ -1,0 +1,91 @@
+using System.Numerics;
+using Quadrivo.Platform;
+using Raylib_cs;
+using Image = Quadrivo.Platform.Image;
+using Rect = Raylib_cs.Rectangle;
+
+namespace Quadrivo.Desktop;
+
+/// <summary>Draws the current screen's graphics in tree order into the letterboxed canvas.</summary>
+internal sealed class Renderer(FontCache fonts)
+{
+    private readonly TextDrawer text = new(fonts);
+
+    public void Draw(Engine engine, Letterbox box)
+    {
+        fonts.BeginFrame();
+        var visitor = new Visitor(this, box);
+        engine.VisitGraphics(ref visitor);
+    }
+
+    private void DrawGraphic(ScreenObject obj, Graphic graphic, float alpha, Letterbox box)
+    {
+        var world = box.ToWindow(obj.Rect.WorldRect());
+        var rect = new Rect(world.X, world.Y, world.W, world.H);
+        var rotated = HasRotation(obj);
+        if (rotated)
+        {
+            Rlgl.PushMatrix();
+            ApplyRotations(obj, box);
+        }
+
+        switch (graphic)
+        {
+            case Image image:
+                var scale = obj.Rect.WorldScale;
+                SpriteDrawer.Draw(image, rect, alpha, box.Scale * MathF.Min(MathF.Abs(scale.X), MathF.Abs(scale.Y)));
+                break;
+            case TextLabel label:
+                text.Draw(label, rect, alpha, box.Scale * MathF.Abs(obj.Rect.WorldScale.Y));
+                break;
+        }
+
+        if (rotated)
+        {
+            Rlgl.PopMatrix();
+        }
+    }
+
+    private static bool HasRotation(ScreenObject obj)
+    {
+        for (var node = obj; node is not null; node = node.Parent)
+        {
+            if (node.Rect.Rotation != 0f)
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    /// <summary>
+    /// Each rotated ancestor turns its subtree about its own pivot, outermost first. Positive degrees
+    /// turn counter-clockwise as seen, the usual sense of a rotation about z pointing at the viewer.
+    /// </summary>
+    private static void ApplyRotations(ScreenObject obj, Letterbox box)
+    {
+        if (obj.Parent is { } parent)
+        {
+            ApplyRotations(parent, box);
+        }
+
+        var degrees = obj.Rect.Rotation;
+        if (degrees == 0f)
+        {
+            return;
+        }
+
+        var world = box.ToWindow(obj.Rect.WorldRect());
+        var pivot = obj.Rect.Pivot;
+        var centre = new Vector2(world.X + pivot.X * world.W, world.Y + pivot.Y * world.H);
+        Rlgl.Translatef(centre.X, centre.Y, 0f);
+        Rlgl.Rotatef(-degrees, 0f, 0f, 1f);
+        Rlgl.Translatef(-centre.X, -centre.Y, 0f);
+    }
+
+    private readonly struct Visitor(Renderer renderer, Letterbox box) : IGraphicVisitor
+    {
+        public void Visit(ScreenObject obj, Graphic graphic, float alpha) => renderer.DrawGraphic(obj, graphic, alpha, box);
+    }
+}

@@ -1,0 +1,227 @@
+using System.Diagnostics;
+using System.Globalization;
+using System.Text;
+using System.Text.Json;
+
+namespace Quadrivo.EndToEnd.Harness;
+
+/// <summary>
+/// One run of the desktop executable on a display, with its own temporary data folder, screenshot
+/// and layout-dump paths. Input goes through xdotool as real X events.
+/// </summary>
+public sealed class DesktopApp : IDisposable
+{
+    private readonly Process process;
+    private readonly StringBuilder output;
+    private readonly StringBuilder error;
+    private readonly string display;
+    private string? window;
+
+    private DesktopApp(Process process, StringBuilder output, StringBuilder error, string display, string workDir, string dataDir)
+    {
+        this.process = process;
+        this.output = output;
+        this.error = error;
+        this.display = display;
+        WorkDir = workDir;
+        DataDir = dataDir;
+    }
+
+    /// <summary>Holds the screenshot and the layout dump of this run.</summary>
+    public string WorkDir { get; }
+
+    /// <summary>The --data-dir of this run: where the save file and preferences go.</summary>
+    public string DataDir { get; }
+
+    public string ScreenshotPath => Path.Combine(WorkDir, "screenshot.png");
+
+    public string LayoutPath => Path.Combine(WorkDir, "layout.json");
+
+    public string StandardError
+    {
+        get
+        {
+            lock (error)
+            {
+                return error.ToString();
+            }
+        }
+    }
+
+    public string StandardOutput
+    {
+        get
+        {
+            lock (output)
+            {
+                return output.ToString();
+            }
+        }
+    }
+
+    /// <summary>
+    /// Starts the game quitting after <paramref name="frames"/> frames and writing a screenshot and a
+    /// layout dump of its last frame. Pass <paramref name="dataDir"/> to reuse a save from an earlier run.
+    /// </summary>
+    public static DesktopApp Launch(string display, int frames, string? dataDir = null, params string[] extraArgs)
+    {
+        var workDir = Directory.CreateTempSubdirectory("quadrivo-e2e-").FullName;
+        dataDir ??= Path.Combine(workDir, "data");
+        Directory.CreateDirectory(dataDir);
+        string[] args =
+        [
+            DesktopBuild.AssemblyPath,
+            "--data-dir", dataDir,
+            "--frames", frames.ToString(CultureInfo.InvariantCulture),
+            "--screenshot", Path.Combine(workDir, "screenshot.png"),
+            "--dump-layout", Path.Combine(workDir, "layout.json"),
+            .. extraArgs,
+        ];
+        var environment = new Dictionary<string, string?>
+        {
+            ["DISPLAY"] = display,
+            ["DOTNET_CLI_TELEMETRY_OPTOUT"] = "1",
+        };
+        var process = ProcessRunner.Start(ProcessRunner.DotnetExecutable, args, environment, out var output, out var error);
+        return new DesktopApp(process, output, error, display, workDir, dataDir);
+    }
+
+    /// <summary>Waits until the game's window is mapped and returns its X window id.</summary>
+    public string WaitForWindow(TimeSpan? timeout = null)
+    {
+        var deadline = Stopwatch.StartNew();
+        var limit = timeout ?? TimeSpan.FromSeconds(30);
+        while (deadline.Elapsed < limit)
+        {
+            if (process.HasExited)
+            {
+                throw new InvalidOperationException($"The game exited ({process.ExitCode}) before its window appeared.\n{StandardError}");
+            }
+
+            var found = Xdotool("search", "--all", "--onlyvisible", "--pid", process.Id.ToString(CultureInfo.InvariantCulture), "--name", "^Quadrivo$");
+            var id = found.Output.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries).FirstOrDefault();
+            if (found.ExitCode == 0 && id is not null)
+            {
+                window = id;
+                return id;
+            }
+
+            Thread.Sleep(100);
+        }
+
+        throw new TimeoutException($"No window named Quadrivo within {limit.TotalSeconds:0} s.\n{StandardError}");
+    }
+
+    /// <summary>
+    /// A left click at a window pixel. The button is held for a few frames: the host samples the
+    /// button once per frame and would miss a press released within the same frame.
+    /// </summary>
+    public void Click(int x, int y)
+    {
+        var id = RequireWindow();
+        Check(Xdotool("mousemove", "--window", id, x.ToString(CultureInfo.InvariantCulture), y.ToString(CultureInfo.InvariantCulture)));
+        Thread.Sleep(50);
+        Check(Xdotool("mousedown", "1"));
+        Thread.Sleep(80);
+        Check(Xdotool("mouseup", "1"));
+        Thread.Sleep(50);
+    }
+
+    public void Click(LayoutElement element) => Click(element.CentreX, element.CentreY);
+
+    /// <summary>Types text as key events into the focused game window.</summary>
+    public void Type(string text)
+    {
+        Focus();
+        Check(Xdotool("type", "--delay", "60", text));
+    }
+
+    /// <summary>Presses named keys (X keysyms such as "BackSpace", "Return", "Escape", "F11").</summary>
+    public void Key(params string[] keys)
+    {
+        Focus();
+        Check(Xdotool(["key", "--delay", "60", .. keys]));
+    }
+
+    public void Resize(int width, int height)
+    {
+        var id = RequireWindow();
+        Check(Xdotool("windowsize", id, width.ToString(CultureInfo.InvariantCulture), height.ToString(CultureInfo.InvariantCulture)));
+    }
+
+    /// <summary>Waits for the run to end by itself (after its frames) and returns the exit code.</summary>
+    public int WaitForExit(TimeSpan? timeout = null)
+    {
+        var limit = timeout ?? TimeSpan.FromSeconds(60);
+        if (!process.WaitForExit(limit))
+        {
+            ProcessRunner.Kill(process);
+            throw new TimeoutException($"The game did not quit within {limit.TotalSeconds:0} s.\n{StandardError}");
+        }
+
+        process.WaitForExit();
+        return process.ExitCode;
+    }
+
+    public IReadOnlyList<LayoutElement> ReadLayout()
+    {
+        if (!File.Exists(LayoutPath))
+        {
+            throw new FileNotFoundException($"The game wrote no layout dump.\n{StandardError}", LayoutPath);
+        }
+
+        return JsonSerializer.Deserialize<List<LayoutElement>>(File.ReadAllText(LayoutPath)) ?? [];
+    }
+
+    public PngImage ReadScreenshot()
+    {
+        if (!File.Exists(ScreenshotPath))
+        {
+            throw new FileNotFoundException($"The game wrote no screenshot.\n{StandardError}", ScreenshotPath);
+        }
+
+        return PngImage.Load(ScreenshotPath);
+    }
+
+    /// <summary>Keeps the folder when QUADRIVO_E2E_KEEP=1, for looking at what a failed run drew.</summary>
+    public void Dispose()
+    {
+        ProcessRunner.Kill(process);
+        process.Dispose();
+        if (Environment.GetEnvironmentVariable("QUADRIVO_E2E_KEEP") == "1")
+        {
+            return;
+        }
+
+        try
+        {
+            // A data folder passed in by the caller lives elsewhere and stays.
+            Directory.Delete(WorkDir, recursive: true);
+        }
+        catch (IOException)
+        {
+            // A leftover temp folder is harmless.
+        }
+    }
+
+    private void Focus()
+    {
+        var id = RequireWindow();
+        Check(Xdotool("mousemove", "--window", id, "10", "10"));
+        Check(Xdotool("windowfocus", id));
+        Thread.Sleep(50);
+    }
+
+    private string RequireWindow() => window ?? WaitForWindow();
+
+    private ProcessRunner.Result Xdotool(params string[] args) =>
+        ProcessRunner.Run("xdotool", args, TimeSpan.FromSeconds(10), new Dictionary<string, string?> { ["DISPLAY"] = display });
+
+    private static void Check(ProcessRunner.Result result)
+    {
+        if (result.ExitCode != 0)
+        {
+            throw new InvalidOperationException($"xdotool failed ({result.ExitCode}): {result.Error}");
+        }
+    }
+}
