@@ -1,6 +1,52 @@
+using Spectre.Console;
+
 namespace Quadrivo.Generator;
 
 public static class Program
 {
-    public static int Main(string[] args) => 0;
+    private const string Usage = """
+        quadrivo-generator COMMAND --lang CODE [options]     CODE is EN, GR or FR ("all" where shown)
+
+          search   --lang CODE|all [--seed N] [--retain N] [--max-attempts N] [--records N]
+                   [--create-packs] [--just-save]
+                   find records into Assets/Resources/CODE_Combos.txt, then export them
+                   (Ctrl+C stops with the combos file complete and exports nothing)
+          review   --lang CODE [--fresh]
+                   keep, drop or skip candidates from the front of the combos file; kept records
+                   go to the master list (--fresh: start it empty) for a later search --retain N
+          export   --lang CODE|all [--create-packs]
+                   deal the combos file out into Assets/Combos/CODE/CODE n.asset, 1000 a pack
+          validate --lang CODE|all
+                   check every shipped record; exit 1 on any fault
+
+          --root DIR   project root (default: the nearest folder up from here holding Assets/)
+        """;
+
+    public static int Main(string[] args)
+    {
+        try
+        {
+            var line = CommandLine.Parse(args);
+            if (line.Command == "help" || line.Has("--help"))
+            {
+                Console.WriteLine(Usage);
+                return 0;
+            }
+
+            string root = ProjectRoot.Find(line.Value("--root"), Directory.GetCurrentDirectory());
+            return line.Command switch
+            {
+                "search" => SearchCommand.Run(line, root),
+                "review" => ReviewCommand.Run(line, root),
+                "export" => ExportCommand.Run(line, root),
+                "validate" => ValidateCommand.Run(line, root),
+                _ => throw new GeneratorException($"unknown command '{line.Command}' (see quadrivo-generator --help)"),
+            };
+        }
+        catch (GeneratorException e)
+        {
+            Console.Error.WriteLine("error: " + e.Message);
+            return 1;
+        }
+    }
 }

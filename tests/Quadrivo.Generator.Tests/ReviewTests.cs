@@ -1,0 +1,80 @@
+using Quadrivo.Content;
+
+namespace Quadrivo.Generator.Tests;
+
+public class ReviewTests
+{
+    private readonly LogSpy log = new();
+    private readonly Reader reader;
+
+    public ReviewTests() => reader = new Reader("/unused", log, seed: 1);
+
+    private static string Record(string word0, string word1, string word2 = "CCCCC") => $"ABCDEFGHI,{word0},{word1},{word2},DDDDD";
+
+    [Fact]
+    public void Keeping_as_easy_puts_the_newest_kept_record_first_and_a_plain_keep_appends()
+    {
+        reader.playDataFLWSO = new FiveLetterWords { words = ["OLD"] };
+        reader.tempStoredArrays = ["R1", "R2", "R3"];
+
+        reader.SaveCombination(true);
+        reader.SaveCombination(true);
+        reader.SaveCombination(false);
+
+        Assert.Equal(["R2", "R1", "OLD", "R3"], reader.playDataFLWSO.words);
+        Assert.Empty(reader.tempStoredArrays);
+        Assert.Equal(["Remaining Combinations: 2", "Remaining Combinations: 1", "Remaining Combinations: 0"], log.Lines);
+    }
+
+    [Fact]
+    public void On_an_empty_store_keep_and_drop_change_nothing_but_still_log()
+    {
+        reader.SaveCombination(false);
+        reader.RejectCombination();
+
+        Assert.Empty(reader.playDataFLWSO.words);
+        Assert.Equal(["Remaining Combinations: 0", "Remaining Combinations: 0"], log.Lines);
+    }
+
+    [Fact]
+    public void Skipping_drops_the_records_sharing_the_slot_word_and_stops_at_the_first_other()
+    {
+        string fourth = Record("AAAA4", "OTHER");
+        reader.tempStoredArrays = [Record("AAAA1", "SHARE"), Record("AAAA2", "SHARE"), Record("AAAA3", "SHARE"), fourth, Record("AAAA5", "SHARE")];
+
+        reader.SkipIndexes(1);
+
+        Assert.Equal(fourth, reader.tempStoredArrays[0]);
+        Assert.Equal(2, reader.tempStoredArrays.Count);
+        Assert.Equal(
+            [
+                "SHARE ___nxt wrd is___ SHARE5", "...", "Remaining Combinations: 4",
+                "SHARE ___nxt wrd is___ SHARE4", "...", "Remaining Combinations: 3",
+                "SHARE ___nxt wrd is___ OTHER3", "...", "Remaining Combinations: 2",
+                "warning: SHARE", "!=OTHER",
+            ],
+            log.Lines);
+    }
+
+    [Fact]
+    public void Skipping_leaves_one_record_when_all_share_the_word()
+    {
+        reader.tempStoredArrays = [Record("AAAA1", "BBBB1", "SAME!"), Record("AAAA2", "BBBB2", "SAME!"), Record("AAAA3", "BBBB3", "SAME!")];
+
+        reader.SkipIndexes(2);
+
+        Assert.Single(reader.tempStoredArrays);
+        Assert.DoesNotContain(log.Lines, l => l.StartsWith("warning", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void Skipping_with_one_record_only_says_so()
+    {
+        reader.tempStoredArrays = [Record("AAAA1", "SHARE")];
+
+        reader.SkipIndexes(0);
+
+        Assert.Single(reader.tempStoredArrays);
+        Assert.Equal(["no other words remaining to skip to"], log.Lines);
+    }
+}

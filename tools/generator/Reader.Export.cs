@@ -1,0 +1,67 @@
+using Quadrivo.Content;
+
+namespace Quadrivo.Generator;
+
+public sealed partial class Reader
+{
+    /// <summary>The last export's result; null before one has run.</summary>
+    public ExportSummary? lastExport;
+
+    /// <summary>
+    /// Rebuilds the master list from the combos file and deals it out 1000 records a pack. A pack
+    /// that does not load is skipped and its records go to the next one that does.
+    /// </summary>
+    public void SaveToScripatbleObject()
+    {
+        var folder = Folder;
+        playDataFLWSO.words = new List<string>();
+        foreach (string line in folder.ReadCombos())
+        {
+            playDataFLWSO.words.Add(line.ToUpperInvariant());
+        }
+
+        var master = playDataFLWSO.words;
+        var skipped = new List<(int, string)>();
+        int recordCounter = 0;
+        int placed = 0;
+        int written = 0;
+        for (int packNumber = 0; packNumber < PackAddress.PackCount; packNumber++)
+        {
+            opHandle = folder.LoadPack(packNumber);
+            if (opHandle.Result is { } pack)
+            {
+                pack.words = new List<string>();
+                for (int i = 0; i < PackAddress.LevelsPerPack; i++)
+                {
+                    // A short combos file leaves the later packs short rather than failing.
+                    if (recordCounter < PackAddress.RecordCount && recordCounter < master.Count)
+                    {
+                        pack.words.Add(master[recordCounter]);
+                        placed++;
+                    }
+
+                    recordCounter++;
+                }
+
+                log.Log(pack.words.Count > 0 ? pack.words[0] : "(no records)");
+                folder.SavePack(opHandle);
+                written++;
+                opHandle.Release();
+            }
+            else
+            {
+                skipped.Add((packNumber, opHandle.Failure ?? "not loaded"));
+            }
+
+            opHandle = null;
+        }
+
+        // A reviewed master file stays in step with the packs; without one the packs are the master list.
+        if (folder.HasMasterListFile)
+        {
+            folder.SaveMasterList(playDataFLWSO);
+        }
+
+        lastExport = new ExportSummary(master.Count, placed, written, skipped);
+    }
+}

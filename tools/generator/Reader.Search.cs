@@ -1,0 +1,319 @@
+using System.Text;
+using Quadrivo.Content;
+
+namespace Quadrivo.Generator;
+
+public sealed partial class Reader
+{
+    /// <summary>How many of the newest records a new record may share no word with.</summary>
+    public const int RecentWindow = 25;
+
+    /// <summary>Records a complete run produces.</summary>
+    public int recordTarget = PackAddress.RecordCount;
+
+    /// <summary>Attempts after which the search stops unfinished; 0 for no cap.</summary>
+    public long maxAttempts;
+
+    /// <summary>A warning is logged each time this many attempts in a row find no record.</summary>
+    public long stallWarningAttempts = 2_000_000;
+
+    private readonly GlobalRandom random;
+    private readonly List<WordQuad> storedQuads = new();
+    private readonly HashSet<WordQuad> seenQuads = new();
+    private readonly StringBuilder recordText = new(256);
+    private WordList? wordList;
+    private int[] extraHits = [];
+    private readonly long[] outcomes = new long[Enum.GetValues<Rejection>().Length + 1];
+    private long attempts;
+    private long attemptsSinceRecord;
+    private int recordCount;
+
+    /// <summary>Attempts made so far by this run; safe to read from another thread.</summary>
+    public long Attempts => Volatile.Read(ref attempts);
+
+    /// <summary>Records in the store; safe to read from another thread.</summary>
+    public int RecordCount => Volatile.Read(ref recordCount);
+
+    public long AttemptsSinceRecord => Volatile.Read(ref attemptsSinceRecord);
+
+    /// <summary>How the attempts so far ended: no ring, then each check that rejected, for the run's summary.</summary>
+    public string AttemptBreakdown =>
+        $"no ring {outcomes[^1]:N0}, recent word {outcomes[(int)Rejection.RecentWord]:N0}, "
+        + $"too alike {outcomes[(int)Rejection.TooSimilar]:N0}, duplicate {outcomes[(int)Rejection.Duplicate]:N0}";
+
+    /// <summary>
+    /// The whole search: read the word list, carry over the master list's head, then attempt pools
+    /// until the store holds <see cref="recordTarget"/> records, and export. Stopping early (the
+    /// token, or <see cref="maxAttempts"/>) keeps the combos file complete and skips the export.
+    /// </summary>
+    public SearchOutcome GetCombination(CancellationToken cancel = default)
+    {
+        var folder = Folder;
+        var list = WordList.Load(folder.WordListPath, LetterSet.For(languageString));
+        SearchOutcome outcome;
+        var combos = AtomicFile.OpenTemp(folder.CombosPath);
+        try
+        {
+            UseWordList(list);
+            CarryOver(combos);
+            outcome = Search(combos, cancel);
+            combos.Dispose();
+            AtomicFile.Commit(folder.CombosPath);
+        }
+        catch
+        {
+            combos.Dispose();
+            AtomicFile.Abandon(folder.CombosPath);
+            throw;
+        }
+
+        if (outcome == SearchOutcome.Completed)
+        {
+            log.Log("asd asd asd");
+            SaveToScripatbleObject();
+        }
+
+        return outcome;
+    }
+
+    /// <summary>
+    /// True as soon as one pair of the words, in the order (a,b) (a,c) (a,d) (b,c) (b,d) (c,d),
+    /// shares more than <paramref name="maxSimilarCharacters"/> positions.
+    /// </summary>
+    public static bool AreWordsTooSimilar(int maxSimilarCharacters, string a, string b, string c, string d) =>
+        Shared(a, b) > maxSimilarCharacters || Shared(a, c) > maxSimilarCharacters
+        || Shared(a, d) > maxSimilarCharacters || Shared(b, c) > maxSimilarCharacters
+        || Shared(b, d) > maxSimilarCharacters || Shared(c, d) > maxSimilarCharacters;
+
+    private static int Shared(string x, string y)
+    {
+        int shared = 0;
+        for (int i = 0; i < x.Length; i++)
+        {
+            if (x[i] == y[i])
+            {
+                shared++;
+            }
+        }
+
+        return shared;
+    }
+
+    internal void UseWordList(WordList list)
+    {
+        wordList = list;
+        extraHits = new int[list.Extras.Length];
+        storedQuads.Clear();
+        seenQuads.Clear();
+        foreach (string record in tempStoredArrays)
+        {
+            Remember(QuadOf(record));
+        }
+
+        recordCount = tempStoredArrays.Count;
+    }
+
+    private void CarryOver(StreamWriter combos)
+    {
+        int retain = retainXNumOfElements;
+        if (retain < 1 || playDataFLWSO.words.Count < retain)
+        {
+            return;
+        }
+
+        for (int i = 0; i < retain; i++)
+        {
+            string record = playDataFLWSO.words[i];
+            if (record.Length < LevelRecordLayout.BaseLength)
+            {
+                throw new GeneratorException($"master record {i} is not a level record: \"{record}\"");
+            }
+
+            Store(record, QuadOf(record), combos);
+        }
+    }
+
+    private SearchOutcome Search(StreamWriter combos, CancellationToken cancel)
+    {
+        var list = wordList!;
+        var letters = list.Letters;
+        Span<char> pool = stackalloc char[PoolDraw.PoolSize];
+        var candidates = new int[list.Answers.Length];
+        long runAttempts = 0;
+
+        while (recordCount < recordTarget)
+        {
+            if (cancel.IsCancellationRequested)
+            {
+                return SearchOutcome.Stopped;
+            }
+
+            if (maxAttempts > 0 && runAttempts >= maxAttempts)
+            {
+                return SearchOutcome.AttemptCapReached;
+            }
+
+            runAttempts++;
+            Volatile.Write(ref attempts, attempts + 1);
+            long sinceRecord = attemptsSinceRecord + 1;
+            Volatile.Write(ref attemptsSinceRecord, sinceRecord);
+            if (stallWarningAttempts > 0 && sinceRecord % stallWarningAttempts == 0)
+            {
+                log.Warning($"no record accepted in the last {sinceRecord:N0} attempts ({recordCount:N0} records so far)");
+            }
+
+            PoolDraw.Draw(random, letters, pool);
+            RandomiseArray.Randomize(pool, random.NextSeed());
+            ulong poolMask = letters.PoolMaskOf(pool);
+
+            int count = list.AnswerIndex.Find(poolMask, candidates);
+
+            RandomiseArray.Randomize(candidates.AsSpan(0, count), random.NextSeed());
+            if (!FindRing(candidates.AsSpan(0, count), out var ring))
+            {
+                outcomes[^1]++;
+                continue;
+            }
+
+            var quad = new WordQuad(list.AnswerIds[ring.Top], list.AnswerIds[ring.Left], list.AnswerIds[ring.Right], list.AnswerIds[ring.Bottom]);
+            var rejection = Check(quad, list.Answers[ring.Top], list.Answers[ring.Left], list.Answers[ring.Right], list.Answers[ring.Bottom]);
+            outcomes[(int)rejection]++;
+            if (rejection != Rejection.None)
+            {
+                continue;
+            }
+
+            Store(Compose(pool, ring, quad), quad, combos);
+        }
+
+        return SearchOutcome.Completed;
+    }
+
+    /// <summary>The first ring of the (shuffled) candidates: top is candidate 0, the rest in ascending positions.</summary>
+    internal bool FindRing(ReadOnlySpan<int> candidates, out Ring ring)
+    {
+        var list = wordList!;
+        char[] first = list.AnswerFirst;
+        char[] last = list.AnswerLast;
+        ring = default;
+        if (candidates.Length == 0)
+        {
+            return false;
+        }
+
+        int top = candidates[0];
+        for (int li = 1; li < candidates.Length; li++)
+        {
+            int left = candidates[li];
+            if (first[left] != first[top])
+            {
+                continue;
+            }
+
+            for (int ri = 1; ri < candidates.Length; ri++)
+            {
+                int right = candidates[ri];
+                if (ri == li || first[right] != last[top])
+                {
+                    continue;
+                }
+
+                for (int bi = 1; bi < candidates.Length; bi++)
+                {
+                    int bottom = candidates[bi];
+                    if (bi != li && bi != ri && first[bottom] == last[left] && last[bottom] == last[right])
+                    {
+                        ring = new Ring(top, left, right, bottom);
+                        return true;
+                    }
+                }
+            }
+        }
+
+        return false;
+    }
+
+    /// <summary>The store's checks, in order: a word of the newest records, too alike, already stored.</summary>
+    internal Rejection Check(in WordQuad quad, string top, string left, string right, string bottom)
+    {
+        for (int k = storedQuads.Count - 1; k >= 0 && k >= storedQuads.Count - RecentWindow; k--)
+        {
+            if (quad.Shares(storedQuads[k]))
+            {
+                return Rejection.RecentWord;
+            }
+        }
+
+        if (AreWordsTooSimilar(LevelRecordValidator.MaxSharedPositions, top, left, right, bottom))
+        {
+            return Rejection.TooSimilar;
+        }
+
+        return seenQuads.Contains(quad) ? Rejection.Duplicate : Rejection.None;
+    }
+
+    /// <summary>The record of a ring: idle pool letters blanked, then every extra word the remaining letters spell.</summary>
+    internal string Compose(ReadOnlySpan<char> pool, Ring ring, in WordQuad quad)
+    {
+        var list = wordList!;
+        var letters = list.Letters;
+        ulong used = list.AnswerMasks[ring.Top] | list.AnswerMasks[ring.Left] | list.AnswerMasks[ring.Right] | list.AnswerMasks[ring.Bottom];
+
+        var text = recordText.Clear();
+        foreach (char c in pool)
+        {
+            text.Append((letters.BitOf(c) & used) != 0 ? c : LevelRecordLayout.EmptyBox);
+        }
+
+        text.Append(LevelRecordLayout.WordSeparator).Append(list.Answers[ring.Top]);
+        text.Append(LevelRecordLayout.WordSeparator).Append(list.Answers[ring.Left]);
+        text.Append(LevelRecordLayout.WordSeparator).Append(list.Answers[ring.Right]);
+        text.Append(LevelRecordLayout.WordSeparator).Append(list.Answers[ring.Bottom]);
+
+        int[] extraIds = list.ExtraIds;
+        int count = list.ExtraIndex.Find(used, extraHits);
+        for (int h = 0; h < count; h++)
+        {
+            int e = extraHits[h];
+            if (!quad.Has(extraIds[e]))
+            {
+                text.Append(LevelRecordLayout.ExtraSeparator).Append(list.Extras[e]);
+            }
+        }
+
+        return text.ToString();
+    }
+
+    private WordQuad QuadOf(string record) =>
+        new(wordList!.IdOf(LevelRecord.Word(record, 0)), wordList.IdOf(LevelRecord.Word(record, 1)),
+            wordList.IdOf(LevelRecord.Word(record, 2)), wordList.IdOf(LevelRecord.Word(record, 3)));
+
+    private void Remember(in WordQuad quad)
+    {
+        storedQuads.Add(quad);
+        seenQuads.Add(quad);
+    }
+
+    internal void Store(string record) => Store(record, QuadOf(record), null);
+
+    internal void Store(string record, in WordQuad quad, TextWriter? combos)
+    {
+        tempStoredArrays.Add(record);
+        Remember(quad);
+        combos?.WriteLine(record);
+        Volatile.Write(ref recordCount, tempStoredArrays.Count);
+        Volatile.Write(ref attemptsSinceRecord, 0);
+    }
+
+    /// <summary>Answer-list indices of a ring's four words.</summary>
+    internal readonly record struct Ring(int Top, int Left, int Right, int Bottom);
+
+    /// <summary>Why a found ring was not stored; None when it was.</summary>
+    public enum Rejection
+    {
+        None,
+        RecentWord,
+        TooSimilar,
+        Duplicate,
+    }
+}

@@ -1,0 +1,195 @@
+using Spectre.Console;
+
+namespace Quadrivo.Generator;
+
+/// <summary>
+/// search: one search per language (in parallel for several), with a live progress bar; Ctrl+C
+/// stops every search with its combos file complete.
+/// </summary>
+public static class SearchCommand
+{
+    public static int Run(CommandLine line, string root)
+    {
+        var languages = line.Languages(allowAll: true);
+        ulong seed = line.Seed() ?? (ulong)Random.Shared.NextInt64();
+        int retain = (int)(line.Number("--retain", 0) ?? 0);
+        long maxAttempts = line.Number("--max-attempts", 1) ?? 0;
+        int target = (int)(line.Number("--records", 1) ?? Content.PackAddress.RecordCount);
+        if (target > Content.PackAddress.RecordCount)
+        {
+            throw new GeneratorException($"--records is at most {Content.PackAddress.RecordCount}");
+        }
+
+        AnsiConsole.MarkupLine($"Seed [bold]{seed}[/] (pass --seed {seed} to repeat this run)");
+        var runs = languages.Select(code => Prepare(line, root, code, seed, retain, maxAttempts, target)).ToList();
+
+        using var stop = new CancellationTokenSource();
+        ConsoleCancelEventHandler onCancel = (_, e) =>
+        {
+            e.Cancel = true;
+            stop.Cancel();
+        };
+        Console.CancelKeyPress += onCancel;
+        try
+        {
+            foreach (var run in runs)
+            {
+                run.Log.Hold();
+                run.Task = Task.Factory.StartNew(() => run.Reader.Start(stop.Token), TaskCreationOptions.LongRunning);
+            }
+
+            ShowProgress(runs);
+        }
+        finally
+        {
+            Console.CancelKeyPress -= onCancel;
+            foreach (var run in runs)
+            {
+                run.Log.Release();
+            }
+        }
+
+        return Report(runs);
+    }
+
+    private static SearchRun Prepare(CommandLine line, string root, string code, ulong seed, int retain, long maxAttempts, int target)
+    {
+        var log = new ConsoleLog(code);
+        var reader = new Reader(root, log, seed)
+        {
+            languageString = code,
+            justSave = line.Has("--just-save"),
+            retainXNumOfElements = retain,
+            maxAttempts = maxAttempts,
+            recordTarget = target,
+        };
+        var folder = reader.Folder;
+        if (!File.Exists(folder.WordListPath))
+        {
+            throw new GeneratorException($"word list not found: {folder.WordListPath}");
+        }
+
+        if (line.Has("--create-packs"))
+        {
+            folder.CreateMissingPacks();
+        }
+
+        if (retain > 0)
+        {
+            reader.playDataFLWSO = folder.LoadMasterList();
+        }
+
+        return new SearchRun(code, reader, log);
+    }
+
+    private static void ShowProgress(List<SearchRun> runs)
+    {
+        AnsiConsole.Progress()
+            .AutoClear(false)
+            .HideCompleted(false)
+            .Columns(new TaskDescriptionColumn { Alignment = Justify.Left }, new ProgressBarColumn(), new PercentageColumn(), new RemainingTimeColumn(), new SpinnerColumn())
+            .Start(context =>
+            {
+                foreach (var run in runs)
+                {
+                    run.Bar = context.AddTask(run.Code, maxValue: run.Reader.recordTarget);
+                }
+
+                var clock = System.Diagnostics.Stopwatch.StartNew();
+                while (true)
+                {
+                    bool allDone = runs.All(r => r.Task!.IsCompleted);
+                    foreach (var run in runs)
+                    {
+                        if (run.Task!.IsCompleted && run.Seconds == 0)
+                        {
+                            run.Seconds = clock.Elapsed.TotalSeconds;
+                        }
+                    }
+
+                    double seconds = Math.Max(clock.Elapsed.TotalSeconds, 1e-3);
+                    foreach (var run in runs)
+                    {
+                        int records = run.Reader.RecordCount;
+                        long attempts = run.Reader.Attempts;
+                        string rate = $"{attempts / seconds:N0} attempts/s";
+                        string stall = run.Reader.AttemptsSinceRecord >= run.Reader.stallWarningAttempts
+                            ? $" [yellow]stalled: {run.Reader.AttemptsSinceRecord:N0} attempts without a record[/]"
+                            : "";
+                        run.Bar!.Description = $"{run.Code} {records,7:N0} records  {rate,-22}{stall}";
+                        run.Bar.Value = records;
+                        if (run.Task!.IsCompleted)
+                        {
+                            run.Bar.StopTask();
+                        }
+                    }
+
+                    if (allDone)
+                    {
+                        break;
+                    }
+
+                    context.Refresh();
+                    Thread.Sleep(100);
+                }
+
+            });
+    }
+
+    private static int Report(List<SearchRun> runs)
+    {
+        int exit = 0;
+        foreach (var run in runs)
+        {
+            var task = run.Task!;
+            if (task.IsFaulted)
+            {
+                var error = task.Exception!.GetBaseException();
+                AnsiConsole.MarkupLine($"[red]{Markup.Escape($"{run.Code}: {error.Message}")}[/]");
+                if (error is not GeneratorException)
+                {
+                    AnsiConsole.WriteException(error);
+                }
+
+                exit = 1;
+                continue;
+            }
+
+            var reader = run.Reader;
+            string path = Markup.Escape(reader.Folder.CombosPath);
+            switch (task.Result)
+            {
+                case SearchOutcome.Completed:
+                    AnsiConsole.MarkupLine($"{run.Code}: {reader.RecordCount:N0} records from {reader.Attempts:N0} attempts in {run.Seconds:F1} s, written to {path}");
+                    AnsiConsole.MarkupLine(Markup.Escape($"{run.Code}: attempts that found no record: {reader.AttemptBreakdown}"));
+                    ExportCommand.Describe(run.Code, reader.lastExport);
+                    break;
+                case SearchOutcome.Stopped:
+                    AnsiConsole.MarkupLine($"[yellow]{run.Code}: stopped at {reader.RecordCount:N0} records; {path} holds them, nothing exported[/]");
+                    exit = Math.Max(exit, 2);
+                    break;
+                case SearchOutcome.AttemptCapReached:
+                    AnsiConsole.MarkupLine($"[yellow]{run.Code}: {reader.Attempts:N0} attempts gave {reader.RecordCount:N0} records; {path} holds them, nothing exported[/]");
+                    exit = Math.Max(exit, 2);
+                    break;
+            }
+        }
+
+        return exit;
+    }
+
+    private sealed class SearchRun(string code, Reader reader, ConsoleLog log)
+    {
+        public string Code { get; } = code;
+
+        public Reader Reader { get; } = reader;
+
+        public ConsoleLog Log { get; } = log;
+
+        public Task<SearchOutcome>? Task { get; set; }
+
+        public ProgressTask? Bar { get; set; }
+
+        public double Seconds { get; set; }
+    }
+}
