@@ -9,6 +9,6 @@ public static class GameScreens
     public static void RegisterAll()
     {
         ScreenRegistry.Register(StartupScreen.Name, StartupScreen.Build);
-        ScreenRegistry.Register(GameManager_PrePreMenu.GameScene, GameSceneShell.Build);
+        ScreenRegistry.Register(GameManager_PrePreMenu.GameScene, GameSceneBuilder.Build);
     }
 }

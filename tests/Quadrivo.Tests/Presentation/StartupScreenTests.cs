@@ -14,7 +14,12 @@ public sealed class StartupScreenTests : IDisposable
     {
         DataHolder.Reset();
         GameScreens.RegisterAll();
+
+        // These tests watch the hand-over only; an empty game screen keeps them free of the game's services.
+        ScreenRegistry.Register(GameManager_PrePreMenu.GameScene, EmptyScreen);
     }
+
+    private static void EmptyScreen(Screen screen) => screen.Root.CreateChild("Background");
 
     public void Dispose()
     {
@@ -29,7 +34,7 @@ public sealed class StartupScreenTests : IDisposable
         ScreenRegistry.Register(GameManager_PrePreMenu.GameScene, screen =>
         {
             built++;
-            GameSceneShell.Build(screen);
+            EmptyScreen(screen);
         });
         var host = new HeadlessHost(StartupScreen.Name);
         var controller = host.Screen.Root.GetComponent<GameManager_PrePreMenu>()!;
@@ -55,7 +60,7 @@ public sealed class StartupScreenTests : IDisposable
     [Fact]
     public void Video_session_loads_the_promotional_game_screen()
     {
-        ScreenRegistry.Register(GameManager_PrePreMenu.GameSceneWebCam, GameSceneShell.Build);
+        ScreenRegistry.Register(GameManager_PrePreMenu.GameSceneWebCam, EmptyScreen);
         DataHolder.IS_VIDEO_SESSION = true;
         var host = new HeadlessHost(StartupScreen.Name);
         host.StepSeconds(2.2f);

@@ -1,0 +1,59 @@
+using System.Numerics;
+using Quadrivo.Platform;
+
+namespace Quadrivo.Play;
+
+// Keyboard play: a typed letter taps the first centre tile that holds it and still has a use left;
+// Backspace taps the erase button. Both go through the normal tap dispatch, so the blocker and any
+// open panel refuse keys exactly as they refuse taps.
+public sealed partial class GameManager : IKeyboardListener
+{
+    public void OnTextInput(char c)
+    {
+        int tile = FindTileForKey(c);
+        if (tile >= 0)
+        {
+            TapThrough(mainLabel[tile].Object.Parent!);
+        }
+    }
+
+    public void OnKey(Key key)
+    {
+        if (key == Key.Backspace)
+        {
+            TapThrough(eraseButton.Object);
+        }
+    }
+
+    /// <summary>The first centre tile whose letter matches the typed one (case and accents aside)
+    /// and still has a count above 0, or -1.</summary>
+    public int FindTileForKey(char typed)
+    {
+        char letter = KeyLetters.Fold(typed);
+        if (!char.IsLetter(letter))
+        {
+            return -1;
+        }
+
+        for (int c = 0; c < characters.Length; c++)
+        {
+            if (charactersRemaining[c] > 0 && KeyLetters.Fold(characters[c]) == letter)
+            {
+                return c;
+            }
+        }
+
+        return -1;
+    }
+
+    private void TapThrough(ScreenObject target)
+    {
+        if (!target.ActiveInHierarchy)
+        {
+            return;
+        }
+
+        var rect = target.Rect.WorldRect();
+        Screen.Engine.Tap(new Vector2(rect.X + (rect.W / 2f), rect.Y + (rect.H / 2f)));
+    }
+}

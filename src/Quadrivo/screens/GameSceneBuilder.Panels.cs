@@ -1,0 +1,119 @@
+using System.Numerics;
+using Quadrivo.Ads;
+using Quadrivo.Language;
+using Quadrivo.Platform;
+using Quadrivo.Play;
+using static Quadrivo.Screens.UiParts;
+
+namespace Quadrivo.Screens;
+
+// The panels that open over the board: hints, settings and consent, the generic pop-up and the
+// return gift. Each starts closed; the screen's animations open and close them.
+public static partial class GameSceneBuilder
+{
+    private static void BuildHintsPanel(GameManager game, HintsPanel controller, ScreenObject root, PanelParts panels)
+    {
+        var (group, card) = Panel(root, "hintsPanel", new(860f, 820f), new(540f, 1020f));
+        panels.Hints = group;
+        panels.HintsCard = card.Rect;
+
+        var title = Node(card, "hintsTitle", new(430f, 110f), new(760f, 90f));
+        AddImage(Node(title, "hintsTitleIcon", new(380f, -10f), Size(90f)), GameSceneLook.Icon("hint"), GameSceneLook.FirstPalette[0]).RaycastTarget = false;
+
+        var remaining = Node(card, "adsRemaining", new(430f, 300f), new(760f, 120f));
+        Label(remaining, "adsRemainingLabel", GameSceneLook.TextSize, GameSceneLook.Ink);
+
+        var video = Node(card, "adCG", new(430f, 520f), new(560f, 150f));
+        game.adCG = Group(video, 1f);
+        AddImage(video, GameSceneLook.Pill, GameSceneLook.Accent);
+        var play = Node(video, "adIcon", new(90f, 75f), Size(76f));
+        AddImage(play, GameSceneLook.Icon("play"), Colour.White).RaycastTarget = false;
+        Label(Node(video, "adText", new(320f, 75f), new(380f, 150f)), "adLabel", GameSceneLook.TextSize, Colour.White, bold: true);
+
+        IconButton(card, "hintsClose", "close", new(790f, 70f), 96f, GameSceneLook.FirstPalette[1], GameSceneLook.Ink, controller.ClosePanel);
+    }
+
+    private static void BuildSettingsPanel(LanguageManager language, ScreenObject root, PanelParts panels)
+    {
+        var (group, card) = Panel(root, "settingsPanel", new(900f, 1180f), new(540f, 960f));
+        panels.Settings = group;
+        panels.SettingsCard = card.Rect;
+
+        var heading = Node(card, "langTCPP", new(450f, 110f), new(760f, 110f));
+        language.langTCPPLabel = Label(heading, "langTCPPLabel", 52f, GameSceneLook.Ink, bold: true);
+
+        var languages = Node(card, "languagesDisplayGO", new(450f, 560f), new(820f, 760f));
+        string[] names = ["English", "Ελληνικά", "Français"];
+        string[] codes = ["EN", "GR", "FR"];
+        for (int i = 0; i < names.Length; i++)
+        {
+            var toggle = Node(languages, $"toggle{codes[i]}", new(410f, 120f + (i * 170f)), new(620f, 130f));
+            AddImage(toggle, GameSceneLook.Pill, GameSceneLook.FirstPalette[2]);
+            Label(toggle, $"toggle{codes[i]}Label", GameSceneLook.TextSize, GameSceneLook.Ink, bold: true);
+            toggle.Find($"toggle{codes[i]}Label")!.GetComponent<TextLabel>()!.Text = names[i];
+        }
+
+        language.languagesDisplayGO = languages;
+
+        var terms = Node(card, "tcppDisplayGO", new(450f, 560f), new(820f, 760f));
+        var main = Node(terms, "mainTcPP", new(410f, 300f), new(780f, 520f));
+        language.mainTcPPLabel = Label(main, "mainTcPPLabel", GameSceneLook.TextSize, GameSceneLook.Ink);
+        var readMore = Node(terms, "readMoreTcPP", new(410f, 650f), new(600f, 90f));
+        language.readMoreTcPPLabel = Label(readMore, "readMoreTcPPLabel", GameSceneLook.SmallTextSize, GameSceneLook.Accent, bold: true);
+        terms.SetActive(false);
+        language.tcppDisplayGO = terms;
+
+        var close = Node(card, "settingsClose", new(450f, 1070f), new(420f, 130f));
+        AddImage(close, GameSceneLook.Pill, GameSceneLook.Accent);
+        AddImage(Node(close, "settingsCloseIcon", new(210f, 65f), Size(64f)), GameSceneLook.Icon("play"), Colour.White).RaycastTarget = false;
+        Bind(close, language.CloseLanguageMenu);
+    }
+
+    private static void BuildGenericPopup(GameManager game, ScreenObject root, PanelParts panels)
+    {
+        var (group, card) = Panel(root, "genericPopup", new(860f, 640f), new(540f, 900f));
+        panels.Generic = group;
+        panels.GenericCard = card.Rect;
+
+        var body = Node(card, "genericText", new(430f, 220f), new(760f, 320f));
+        game.genericTextLabel = Label(body, "genericTextLabel", GameSceneLook.TextSize, GameSceneLook.Ink);
+
+        var left = Node(card, "genericLeft", new(225f, 530f), new(350f, 130f));
+        AddImage(left, GameSceneLook.Pill, GameSceneLook.FirstPalette[1]);
+        game.genericLeftLabel = Label(left, "genericLeftLabel", GameSceneLook.SmallTextSize, GameSceneLook.Ink, bold: true);
+        Bind(left, game.GenericActionButtonLeft);
+
+        var right = Node(card, "genericRight", new(635f, 530f), new(350f, 130f));
+        AddImage(right, GameSceneLook.Pill, GameSceneLook.Accent);
+        game.genericRightLabel = Label(right, "genericRightLabel", GameSceneLook.SmallTextSize, Colour.White, bold: true);
+        Bind(right, game.GenericActionButtonRight);
+    }
+
+    private static void BuildReturnGift(GameManager game, ScreenObject root)
+    {
+        var panel = Fill(root, "weMissedYouGO");
+        AddImage(panel, GameSceneLook.Flat, GameSceneLook.Dim);
+        var card = Node(panel, "weMissedYouCard", new(540f, 900f), new(820f, 640f));
+        AddImage(card, GameSceneLook.Panel, GameSceneLook.Card);
+        AddImage(Node(card, "weMissedYouIcon", new(410f, 110f), Size(110f)), GameSceneLook.Icon("star"), GameSceneLook.FirstPalette[0]).RaycastTarget = false;
+        var text = Node(card, "weMissedYouText", new(410f, 320f), new(740f, 260f));
+        game.weMissedYouLabel = Label(text, "weMissedYouLabel", GameSceneLook.TextSize, GameSceneLook.Ink, bold: true);
+        var collect = Node(card, "weMissedYouButton", new(410f, 540f), new(380f, 130f));
+        AddImage(collect, GameSceneLook.Pill, GameSceneLook.Accent);
+        AddImage(Node(collect, "weMissedYouButtonIcon", new(190f, 65f), Size(64f)), GameSceneLook.Icon("hint"), Colour.White).RaycastTarget = false;
+        Bind(collect, game.CloseWeMissedYouPanel);
+        panel.SetActive(false);
+        game.weMissedYouGO = panel;
+    }
+
+    /// <summary>A closed panel: a full-screen dimmer that swallows taps while open, and a card on it.</summary>
+    private static (UiGroup Group, ScreenObject Card) Panel(ScreenObject root, string name, Vector2 size, Vector2 centre)
+    {
+        var panel = Fill(root, name);
+        var group = Group(panel, 0f, interactable: false, blocks: false);
+        AddImage(panel, GameSceneLook.Flat, GameSceneLook.Dim);
+        var card = Node(panel, name + "Card", centre, size);
+        AddImage(card, GameSceneLook.Panel, GameSceneLook.Card);
+        return (group, card);
+    }
+}

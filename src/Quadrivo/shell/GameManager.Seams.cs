@@ -1,0 +1,61 @@
+namespace Quadrivo.Play;
+
+// Features of the controller that later work builds: the colour palettes, the daily puzzle,
+// tutorials, pop-ups, links and the return gift. Each does nothing yet.
+public sealed partial class GameManager
+{
+    /// <summary>Starts a palette change, or applies the current palette at once.</summary>
+    public void SetColourPalette(bool instantChange)
+    {
+    }
+
+    /// <summary>Applies the daily-puzzle day rollover and sets the button's state.</summary>
+    public void SetDailyPuzzleStatus()
+    {
+    }
+
+    /// <summary>Sets the daily-puzzle button's label.</summary>
+    public void SetDailyQuestTranslations()
+    {
+    }
+
+    /// <summary>Enters or leaves the daily puzzle; bound to its button.</summary>
+    public void PlayDailyQuest()
+    {
+    }
+
+    /// <summary>Fills the player-share label.</summary>
+    public void PseudoAnalytisize()
+    {
+    }
+
+    /// <summary>Shows the text of the first tutorial slot that is showing.</summary>
+    public void ShowTutorial()
+    {
+    }
+
+    /// <summary>Shows or moves the hand pointer on the first level.</summary>
+    public void ShowHandTutorial(bool firstTime)
+    {
+    }
+
+    /// <summary>The generic pop-up's left button.</summary>
+    public void GenericActionButtonLeft()
+    {
+    }
+
+    /// <summary>The generic pop-up's right button.</summary>
+    public void GenericActionButtonRight()
+    {
+    }
+
+    /// <summary>The dictionary-link icon.</summary>
+    public void ActionRedirectToDictionary()
+    {
+    }
+
+    /// <summary>The return-gift panel's button.</summary>
+    public void CloseWeMissedYouPanel()
+    {
+    }
+}

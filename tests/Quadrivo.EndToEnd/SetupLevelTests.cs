@@ -1,0 +1,72 @@
+using Quadrivo.Content;
+using Quadrivo.EndToEnd.Harness;
+
+namespace Quadrivo.EndToEnd;
+
+/// <summary>The game window set up from a prepared save and a level pack of our own.</summary>
+[Collection(DisplayCollection.Name)]
+public class SetupLevelTests(DisplayFixture fixture)
+{
+    private const string Record = "TRAIENSGL,TRAIT,TENSE,TASTE,EAGLE.STAIN";
+
+    [SkippableFact]
+    public void A_prepared_save_opens_on_its_level_with_the_records_letters_on_the_tiles()
+    {
+        var display = fixture.Require();
+        var content = Directory.CreateTempSubdirectory("quadrivo-e2e-content-").FullName;
+        var data = Directory.CreateTempSubdirectory("quadrivo-e2e-data-").FullName;
+        try
+        {
+            WritePack(content);
+            CopyTranslations(content);
+            // Level index 3 (shown as 4) with TRAIT solved; members left out keep their defaults.
+            File.WriteAllText(Path.Combine(data, "gdl.json"),
+                "{\"hasAcceptedOneShotPP\":true,\"hasAcceptedNotifications\":true,\"languageIndex\":0,\"level\":3,\"hints\":9," +
+                "\"wordsCompleted\":[true,false,false,false],\"tutorialsStatus\":[1,1,1,1,1,1,1,1,1,1,1,1,1,1,1,1,1,1,1,1]}");
+
+            using var app = DesktopApp.Launch(display, frames: 240, dataDir: data, "--content", content);
+            app.WaitForWindow();
+            Assert.Equal(0, app.WaitForExit());
+            var layout = app.ReadLayout();
+
+            string Text(string name) => layout.Single(e => e.Name == name).Text ?? "";
+            Assert.Equal("TRAIENSGL", string.Concat(Enumerable.Range(0, 9).Select(i => Text($"mainLabel[{i}]"))));
+            Assert.Equal("TRAIT", string.Concat(Enumerable.Range(0, 5).Select(p => Text($"answerALabel[{p}]"))));
+            Assert.Equal("4", Text("lvlDisplayLabel[0]"));
+            Assert.Equal("9", Text("hintDisplayLabel"));
+            Assert.True(layout.Single(e => e.Name == "mainBox[0]").Interactable);
+        }
+        finally
+        {
+            Directory.Delete(content, recursive: true);
+            Directory.Delete(data, recursive: true);
+        }
+    }
+
+    private static void WritePack(string content)
+    {
+        var pack = new FiveLetterWords();
+        for (int i = 0; i < PackAddress.LevelsPerPack; i++)
+        {
+            pack.words.Add(Record);
+        }
+
+        var path = Path.Combine(content, PackAddress.ForPack("EN", 0));
+        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+        File.WriteAllBytes(path, PackEncoding.Encode(pack));
+    }
+
+    private static void CopyTranslations(string content)
+    {
+        var from = Path.Combine(RepoPaths.Root, "Assets", "Resources", "Translations");
+        var to = Path.Combine(content, "Assets", "Resources", "Translations");
+        Directory.CreateDirectory(to);
+        if (Directory.Exists(from))
+        {
+            foreach (var file in Directory.GetFiles(from))
+            {
+                File.Copy(file, Path.Combine(to, Path.GetFileName(file)));
+            }
+        }
+    }
+}

@@ -1,0 +1,220 @@
+using System.Text.Json;
+using Quadrivo.Content;
+using Quadrivo.Play;
+using Quadrivo.Platform;
+using Quadrivo.Presentation;
+using Quadrivo.Screens;
+using Quadrivo.State;
+using Quadrivo.Tests.Fixtures;
+
+namespace Quadrivo.Tests.Harness;
+
+/// <summary>
+/// The real game screen on the headless host, over a temporary data folder and content root, with
+/// a settable clock and a seeded random source. Prepare the save and the packs, then
+/// <see cref="Launch"/>; tap and step through the helpers; read back what the screen shows and
+/// what was saved. Tests using it belong to the platform-services collection (shared statics).
+/// </summary>
+public sealed class GameHarness : IDisposable
+{
+    public static readonly DateTime DefaultNow = new(2026, 3, 14, 10, 0, 0, DateTimeKind.Local);
+
+    /// <summary>Long enough for the first set-up and the new-level transition to finish.</summary>
+    public const float SettleSeconds = 0.6f;
+
+    private readonly string root;
+    private HeadlessHost? host;
+
+    public GameHarness(DateTime? now = null, ulong seed = 1)
+    {
+        root = Directory.CreateTempSubdirectory("quadrivo-game-").FullName;
+        DataPath = Path.Combine(root, "data");
+        ContentRoot = Path.Combine(root, "content");
+        Directory.CreateDirectory(DataPath);
+        Directory.CreateDirectory(ContentRoot);
+
+        PlatformServices.UseTestDefaults(DataPath, now ?? DefaultNow, seed);
+        DataHolder.Reset();
+        PackFailures.Reset();
+        AudioManagerPersistant.Current = new AudioManagerPersistant();
+        TextResources.ContentRoot = ContentRoot;
+        WriteTranslations();
+        ScreenRegistry.Register(GameSceneBuilder.Name, GameSceneBuilder.Build);
+
+        // A returning English player with every tutorial seen, so tutorials stay out of the way.
+        Record = new SeriaDataLight { hasAcceptedOneShotPP = true, languageIndex = 0 };
+        Array.Fill(Record.tutorialsStatus, 1);
+    }
+
+    public string DataPath { get; }
+
+    public string ContentRoot { get; }
+
+    /// <summary>The save record written before launch; change it in place.</summary>
+    public SeriaDataLight Record { get; }
+
+    public HeadlessHost Host => host ?? throw new InvalidOperationException("Launch the game first.");
+
+    public GameManager Game => Host.Screen.Root.Find("controllers")!.GetComponent<GameManager>()!;
+
+    public SettableClock Clock => (SettableClock)PlatformServices.Clock;
+
+    public MemoryLog Log => (MemoryLog)PlatformServices.Log;
+
+    public IReadOnlyCollection<(int Clip, float Volume)> Sounds => AudioManagerPersistant.Current.Requests;
+
+    /// <summary>Translation entry <paramref name="index"/> of the test tables: "EN 12", "GR 12", ...</summary>
+    public static string Entry(int index, string language = "EN") => $"{language} {index}";
+
+    /// <summary>A starting player on level <paramref name="level"/> with fixture packs for it, launched and settled.</summary>
+    public static GameHarness Started(int level = 0, Action<SeriaDataLight>? save = null)
+    {
+        var game = new GameHarness();
+        game.Record.level = level;
+        save?.Invoke(game.Record);
+        game.WriteStandardPack("EN", PackAddress.PackNumber(game.Record.level));
+        game.Launch();
+        return game;
+    }
+
+    public void WritePack(string language, int pack, FiveLetterWords words) => FixturePacks.Write(ContentRoot, language, pack, words);
+
+    public void WriteStandardPack(string language, int pack) => WritePack(language, pack, FixturePacks.Standard(pack));
+
+    public void DeletePack(string language, int pack) => File.Delete(FixturePacks.PathOf(ContentRoot, language, pack));
+
+    /// <summary>Writes the save and builds the game screen, then steps <paramref name="settleSeconds"/>.</summary>
+    public GameHarness Launch(float settleSeconds = SettleSeconds)
+    {
+        File.WriteAllText(Path.Combine(DataPath, DataHolder.SaveFileName), RecordSerializer.ToJson(Record));
+        DataHolder.translationData = LoadTranslation(Record.languageIndex switch { 1 => "GR", 2 => "FR", _ => "EN" });
+        host = new HeadlessHost(GameSceneBuilder.Name, new EngineOptions { ContentRoot = ContentRoot });
+        Step(settleSeconds);
+        FinishLoads();
+        return this;
+    }
+
+    /// <summary>
+    /// Steps whole frames of simulated time. A pack load runs on the thread pool in real time, so
+    /// before each frame the harness lets a load in flight finish: every load ends within a frame.
+    /// </summary>
+    public void Step(float seconds) => Frames(Math.Max(0, (int)Math.Ceiling((seconds / Host.FrameTime) - 1e-4)));
+
+    public void Frames(int count)
+    {
+        for (int i = 0; i < count; i++)
+        {
+            FinishLoads();
+            Host.Step();
+        }
+    }
+
+    /// <summary>Waits (in real time) until the game controller's pack load, if any, has ended.</summary>
+    public void FinishLoads()
+    {
+        var deadline = DateTime.UtcNow.AddSeconds(10);
+        while (Game.IsPackLoading)
+        {
+            Host.Engine.MainThread.Pump();
+            if (!Game.IsPackLoading)
+            {
+                break;
+            }
+
+            if (DateTime.UtcNow > deadline)
+            {
+                throw new TimeoutException("A level pack load did not end within 10 seconds.");
+            }
+
+            Thread.Sleep(1);
+        }
+    }
+
+    public ScreenObject Find(string name) =>
+        Host.Find(name) ?? throw new InvalidOperationException($"No element named \"{name}\" on the game screen.");
+
+    public string Label(string name) => Find(name).GetComponent<TextLabel>()!.Text;
+
+    public UiGroup Group(string name) => Find(name).GetComponent<UiGroup>()!;
+
+    public Image Image(string name) => Find(name).GetComponent<Image>()!;
+
+    /// <summary>What the nine centre tiles show, as one letter (or a space) per tile.</summary>
+    public string CentreLetters() =>
+        string.Concat(Enumerable.Range(0, GameManager.CentreCount).Select(c => Label($"mainLabel[{c}]") is { Length: 1 } l ? l : " "));
+
+    /// <summary>The nine tiles' counts as shown ("" where a tile shows none).</summary>
+    public string[] CentreCounts() =>
+        [.. Enumerable.Range(0, GameManager.CentreCount).Select(c => Label($"mainCharRemainingLabel[{c}]"))];
+
+    /// <summary>The label of box <paramref name="position"/> of word <paramref name="word"/>.</summary>
+    public TextLabel AnswerLabel(int word, int position) => Game.AnswerLabels(word)[position];
+
+    public Image AnswerIcon(int word, int position) => Game.AnswerIcons(word)[position];
+
+    /// <summary>The letters the ring shows for one word, "." for an empty box.</summary>
+    public string WordShown(int word) =>
+        string.Concat(Enumerable.Range(0, GameManager.WordLength).Select(p => AnswerLabel(word, p).Text is { Length: 1 } l ? l : "."));
+
+    /// <summary>The level number as shown: the digits whose groups are visible.</summary>
+    public string LevelNumberShown() =>
+        string.Concat(Enumerable.Range(0, GameManager.DigitCount)
+            .Where(i => Group($"lvlDisplayCG[{i}]").Alpha > 0f)
+            .Select(i => Label($"lvlDisplayLabel[{i}]")));
+
+    public void TapCentreTile(int index) => Tap(Find($"mainBox[{index}]"));
+
+    public void TapAnswerBox(int word, int position) => Tap(AnswerIcon(word, position).Object);
+
+    public void TapInputBox(int position) => Tap(Find($"inputCG[{position}]"));
+
+    public void TapErase() => Tap(Find("eraseButton"));
+
+    public void TapHints() => Tap(Find("hintButton"));
+
+    public void Tap(string name) => Tap(Find(name));
+
+    /// <summary>Taps the centre of an element through the normal dispatch; the tap acts in the next frame.</summary>
+    public void Tap(ScreenObject element)
+    {
+        FinishLoads();
+        Host.Tap(element);
+    }
+
+    /// <summary>The save file as it is on disk now.</summary>
+    public SeriaDataLight Save() =>
+        RecordSerializer.FromJson<SeriaDataLight>(File.ReadAllText(Path.Combine(DataPath, DataHolder.SaveFileName)));
+
+    public string SaveText() => File.ReadAllText(Path.Combine(DataPath, DataHolder.SaveFileName));
+
+    public void Dispose()
+    {
+        DataHolder.Reset();
+        PackFailures.Reset();
+        PlatformServices.Reset();
+        TextResources.ContentRoot = AppContext.BaseDirectory;
+        AudioManagerPersistant.Current = new AudioManagerPersistant();
+        try
+        {
+            Directory.Delete(root, recursive: true);
+        }
+        catch (IOException)
+        {
+            // A pack load still reading on the thread pool may hold a file for a moment.
+        }
+    }
+
+    private void WriteTranslations()
+    {
+        string folder = Path.Combine(ContentRoot, "Assets", "Resources", "Translations");
+        Directory.CreateDirectory(folder);
+        foreach (string code in (string[])["EN", "GR", "FR"])
+        {
+            var table = new Translation { translations = [.. Enumerable.Range(0, 60).Select(i => Entry(i, code))] };
+            File.WriteAllText(Path.Combine(folder, code + ".json"), JsonSerializer.Serialize(new { table.translations }));
+        }
+    }
+
+    private static Translation LoadTranslation(string code) =>
+        RecordSerializer.FromJson<Translation>(TextResources.Load("Translations/" + code)!);
+}

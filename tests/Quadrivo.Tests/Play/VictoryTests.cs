@@ -1,0 +1,183 @@
+using Quadrivo.Content;
+using Quadrivo.Play;
+using Quadrivo.State;
+using Quadrivo.Tests.Fixtures;
+using Quadrivo.Tests.Harness;
+using Quadrivo.Tests.State;
+
+namespace Quadrivo.Tests.Play;
+
+[Collection(PlatformServicesCollection.Name)]
+public sealed class VictoryTests
+{
+    /// <summary>A board with TRAIT, TENSE and TASTE solved: typing EAGLE wins it.</summary>
+    private static GameHarness OneWordFromWinning(int level, Action<GameHarness>? before = null)
+    {
+        var game = new GameHarness();
+        game.Record.level = level;
+        game.Record.wordsCompleted[0] = game.Record.wordsCompleted[1] = game.Record.wordsCompleted[2] = true;
+        before?.Invoke(game);
+        game.WriteStandardPack("EN", PackAddress.PackNumber(level));
+        game.Launch().WaitForBoard();
+        return game;
+    }
+
+    [Fact]
+    public void Winning_the_first_level_moves_on_at_once_without_a_pause()
+    {
+        using var game = OneWordFromWinning(0);
+
+        game.TypeWord("EAGLE");
+
+        var saved = game.Save();
+        Assert.Equal(1, saved.level);
+        Assert.DoesNotContain(true, saved.wordsCompleted);
+        Assert.False(game.Blocked());
+        game.WaitForBoard();
+        Assert.Equal(FixtureBoards.PoolOfLevel(1), game.CentreLetters());
+    }
+
+    [Fact]
+    public void A_won_level_is_saved_as_the_next_one_before_a_one_second_pause()
+    {
+        using var game = OneWordFromWinning(3, g => g.Record.lettersCompleted[7] = true);
+
+        game.TypeWord("EAGLE");
+
+        var saved = game.Save();
+        Assert.Equal(4, saved.level);
+        Assert.DoesNotContain(true, saved.wordsCompleted);
+        Assert.DoesNotContain(true, saved.lettersCompleted);
+        Assert.True(game.Blocked());
+
+        // The won board stays and refuses letters during the pause.
+        game.Step(0.9f);
+        Assert.Equal("EAGLE", game.WordShown(3));
+        game.Game.UserInput(0);
+        Assert.Equal(".....", game.Row());
+
+        game.Step(0.2f);
+        game.WaitForBoard();
+        Assert.False(game.Blocked());
+        Assert.Equal(FixtureBoards.PoolOfLevel(4), game.CentreLetters());
+        Assert.Equal("5", game.LevelNumberShown());
+    }
+
+    [Theory]
+    // Levels shown as 6 and 50 offer the rate pop-up once won, unless the player has rated.
+    [InlineData(5, false, true)]
+    [InlineData(49, false, true)]
+    [InlineData(5, true, false)]
+    [InlineData(49, true, false)]
+    [InlineData(7, false, false)]
+    public void The_rate_offer_takes_the_place_of_the_next_level_at_its_levels(int level, bool rated, bool offered)
+    {
+        using var game = OneWordFromWinning(level, g => g.Record.hasRated = rated);
+
+        game.TypeWord("EAGLE");
+        game.Step(1.1f);
+        game.WaitForBoard();
+
+        var gm = game.Game;
+        Assert.False(game.Blocked());
+        if (offered)
+        {
+            Assert.Equal(new GenericButtonDelegate(gm.RateUsClose), gm.genericLeftButtonDelegate);
+            Assert.Equal(new GenericButtonDelegate(gm.RateUs), gm.genericRightButtonDelegate);
+            Assert.Equal("EAGLE", game.WordShown(3));
+        }
+        else
+        {
+            Assert.Null(gm.genericLeftButtonDelegate);
+            Assert.Equal(FixtureBoards.PoolOfLevel(level + 1), game.CentreLetters());
+        }
+    }
+
+    [Theory]
+    // During the daily puzzle the offer comes at level 6 but never at level 50.
+    [InlineData(6, true)]
+    [InlineData(50, false)]
+    public void A_won_daily_puzzle_keeps_the_level_and_its_words_solved(int level, bool offered)
+    {
+        const int dailyLevel = 321;
+        using var game = new GameHarness();
+        game.Record.level = level;
+        game.Record.dqWordsCompleted[0] = game.Record.dqWordsCompleted[1] = game.Record.dqWordsCompleted[2] = true;
+        game.WriteStandardPack("EN", 0);
+        game.Launch().WaitForBoard();
+
+        // Entering the daily puzzle is not built yet: switch to it and set its board up directly.
+        DataHolder.isDailyQuest = true;
+        DataHolder.dqLvl = DataHolder.selectedLvl = dailyLevel;
+        game.Game.StartRoutine(game.Game.SetupPlay());
+        game.WaitForBoard();
+        Assert.Equal(FixtureBoards.PoolOfLevel(dailyLevel), new string(game.Game.characters));
+
+        game.TypeWord("EAGLE");
+
+        var saved = game.Save();
+        Assert.Equal(level, saved.level);
+        Assert.All(saved.dqWordsCompleted, Assert.True);
+        game.Step(1.1f);
+        Assert.Equal(offered, game.Game.genericLeftButtonDelegate is not null);
+    }
+
+    [Fact]
+    public void In_the_video_mode_a_won_level_is_saved_and_nothing_else_happens()
+    {
+        using var game = OneWordFromWinning(200, _ => DataHolder.IS_VIDEO_SESSION = true);
+
+        game.TypeWord("EAGLE");
+
+        Assert.Equal(201, game.Save().level);
+        Assert.False(game.Blocked());
+        game.Step(2f);
+        Assert.Equal("EAGLE", game.WordShown(3));
+    }
+
+    [Theory]
+    [InlineData(3, 4)]
+    [InlineData(0, 0)]
+    public void A_saved_board_whose_every_cell_is_known_is_closed_at_start_up(int level, int expected)
+    {
+        using var game = new GameHarness();
+        game.Record.level = level;
+
+        // TRAIT and EAGLE solved give all four corners; hints revealed the side middles.
+        game.Record.wordsCompleted[0] = game.Record.wordsCompleted[3] = true;
+        foreach (int slot in new[] { 6, 7, 8, 11, 12, 13 })
+        {
+            game.Record.lettersCompleted[slot] = true;
+        }
+
+        game.WriteStandardPack("EN", 0);
+        game.Launch().WaitForBoard();
+
+        var data = DataHolder.DataLight;
+        Assert.Equal(expected, data.level);
+        Assert.Equal(expected, DataHolder.selectedLvl);
+        Assert.Equal(level == expected, data.wordsCompleted[0] && data.lettersCompleted[6]);
+        Assert.Equal(FixtureBoards.PoolOfLevel(expected), new string(game.Game.characters));
+
+        // The repair waits for the next save.
+        Assert.Equal(level, game.Save().level);
+    }
+
+    [Fact]
+    public void A_board_with_one_cell_unknown_is_left_alone()
+    {
+        using var game = new GameHarness();
+        game.Record.level = 3;
+        game.Record.wordsCompleted[0] = game.Record.wordsCompleted[3] = true;
+        foreach (int slot in new[] { 6, 7, 8, 11, 12 })
+        {
+            game.Record.lettersCompleted[slot] = true;
+        }
+
+        game.WriteStandardPack("EN", 0);
+        game.Launch().WaitForBoard();
+
+        Assert.Equal(3, DataHolder.DataLight.level);
+        Assert.True(DataHolder.DataLight.wordsCompleted[0]);
+    }
+}
