@@ -35,7 +35,8 @@ public class PlayLevelTests(DisplayFixture fixture)
                 tiles = TilesByLetter(look.ReadLayout());
             }
 
-            Assert.Equal("AEGILNRST", string.Concat(tiles.Keys.Order()));
+            // N and S are needed only by the solved TENSE and TASTE, so their tiles stand empty.
+            Assert.Equal("AEGILRT", string.Concat(tiles.Keys.Order()));
 
             using var app = DesktopApp.Launch(display, frames: 1200, dataDir: data, "--content", content);
             app.WaitForWindow();

@@ -30,7 +30,9 @@ public class SetupLevelTests(DisplayFixture fixture)
             var layout = app.ReadLayout();
 
             string Text(string name) => layout.Single(e => e.Name == name).Text ?? "";
-            Assert.Equal("TRAIENSGL", string.Concat(Enumerable.Range(0, 9).Select(i => Text($"mainLabel[{i}]"))));
+            // R and I are needed only by the solved TRAIT, so their tiles stand empty.
+            Assert.Equal("TAENSGL", string.Concat(Enumerable.Range(0, 9).Select(i => Text($"mainLabel[{i}]"))));
+            Assert.Equal("", Text("mainLabel[1]"));
             Assert.Equal("TRAIT", string.Concat(Enumerable.Range(0, 5).Select(p => Text($"answerALabel[{p}]"))));
             Assert.Equal("4", Text("lvlDisplayLabel[0]"));
             Assert.Equal("9", Text("hintDisplayLabel"));
