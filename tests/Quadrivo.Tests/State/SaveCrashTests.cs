@@ -21,6 +21,8 @@ public sealed class SaveCrashTests : SaveStoreFixture
             child.Kill(entireProcessTree: true);
             child.WaitForExit();
 
+            // A new launch reads the preferences and then the save.
+            PlatformServices.Preferences = new IntPreferences(PlatformServices.Data);
             DataHolder.Reset();
             DataHolder.LoadLightData("");
             var level = DataHolder.DataLight.level;
