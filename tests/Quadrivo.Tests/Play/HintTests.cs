@@ -89,6 +89,36 @@ public sealed class HintTests
     }
 
     [Fact]
+    public void The_hints_panel_close_button_gives_the_board_back_to_a_player_with_no_hints()
+    {
+        using var game = PlayProbe.Playing(level: 3, save => save.hints = 0);
+        int t = game.Game.FindBoxIndexByChar('T');
+        game.TapHints();
+        game.Step(0.5f);
+
+        // The open panel covers the board.
+        game.TapCentreTile(t);
+        Assert.Equal(".....", game.Row());
+
+        game.Tap("hintsClose");
+
+        Assert.False(game.Game.isStoreOpen);
+        Assert.True(game.Game.anim.IsPlaying("StoreOut"));
+        Assert.Equal((8, 1f), game.Sounds.Last());
+        game.Step(0.5f);
+        Assert.False(game.Blocked());
+
+        // The pulse has stopped and the board answers taps again; the button reopens the panel.
+        float alpha = game.Game.adCG.Alpha;
+        game.TapCentreTile(t);
+        Assert.Equal("T....", game.Row());
+        Assert.Equal(alpha, game.Game.adCG.Alpha);
+        game.TapHints();
+        Assert.True(game.Game.isStoreOpen);
+        Assert.Equal(0, game.Save().hints);
+    }
+
+    [Fact]
     public void A_hint_that_fills_the_last_box_completes_the_word_wins_and_is_still_charged()
     {
         // Only EAGLE is left, showing all but its fourth letter.
