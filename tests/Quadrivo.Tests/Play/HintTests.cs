@@ -172,6 +172,31 @@ public sealed class HintTests
         Assert.Equal(20, game.Save().hints);
     }
 
+    [Theory]
+    // EAGLE solved fills the two bottom corners. A solved word passes the draw on, from word 3 to 0.
+    [InlineData(3, 4, new int[0], 4)]
+    // A filled box passes it to the next position, from 4 round to 0.
+    [InlineData(3, 4, new[] { 4 }, 0)]
+    [InlineData(2, 4, new int[0], 10)]
+    public void A_free_hint_walks_on_from_the_drawn_box_wrapping_round(int word, int position, int[] revealed, int expected)
+    {
+        using var game = PlayProbe.Playing(level: 3, save =>
+        {
+            save.wordsCompleted[3] = true;
+            foreach (int slot in revealed)
+            {
+                save.lettersCompleted[slot] = true;
+            }
+        });
+        PlatformServices.Random = new ScriptedRandom(word, position);
+
+        game.Game.UseHint(true);
+
+        var letters = DataHolder.DataLight.lettersCompleted;
+        Assert.True(letters[expected], $"slot {expected} should be revealed");
+        Assert.Equal(revealed.Length + 1, letters.Count(x => x));
+    }
+
     [Fact]
     public void A_free_hint_with_no_empty_box_left_in_any_unsolved_word_reveals_nothing_and_still_ends()
     {
