@@ -35,6 +35,11 @@ public sealed class VictoryTests
         Assert.False(game.Blocked());
         game.WaitForBoard();
         Assert.Equal(FixtureBoards.PoolOfLevel(1), game.CentreLetters());
+
+        // The winning word's flashes end with the old board: the new one shows empty boxes.
+        game.Step(1f);
+        var gm = game.Game;
+        Assert.All(gm.highlights, box => Assert.Equal(gm.answerIncompleteBlankColour, box.Colour));
     }
 
     [Fact]
