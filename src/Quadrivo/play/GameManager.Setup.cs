@@ -265,6 +265,11 @@ public sealed partial class GameManager
     {
         isVictorious = false;
         Array.Clear(charactersRemaining);
+
+        // A flash still running from the last board would settle the new board's empty boxes on
+        // the old board's colours (the first level moves on with no pause to let it finish).
+        Array.Clear(highlightsValues);
+        isHighlighting = false;
         for (int i = 0; i < highlights.Length; i++)
         {
             highlights[i].Sprite = pieceNoShadow;

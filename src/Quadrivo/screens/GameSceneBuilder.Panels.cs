@@ -30,7 +30,7 @@ public static partial class GameSceneBuilder
         AddImage(play, GameSceneLook.Icon("play"), Colour.White).RaycastTarget = false;
         Label(Node(video, "adText", new(320f, 75f), new(380f, 150f)), "adLabel", GameSceneLook.TextSize, Colour.White, bold: true);
 
-        IconButton(card, "hintsClose", "close", new(790f, 70f), 96f, GameSceneLook.FirstPalette[1], GameSceneLook.Ink, controller.ClosePanel);
+        IconButton(card, "hintsClose", "close", new(790f, 70f), 96f, GameSceneLook.FirstPalette[1], GameSceneLook.Ink, controller.CloseStore);
     }
 
     private static void BuildSettingsPanel(LanguageManager language, ScreenObject root, PanelParts panels)

@@ -89,6 +89,36 @@ public sealed class HintTests
     }
 
     [Fact]
+    public void The_hints_panel_close_button_gives_the_board_back_to_a_player_with_no_hints()
+    {
+        using var game = PlayProbe.Playing(level: 3, save => save.hints = 0);
+        int t = game.Game.FindBoxIndexByChar('T');
+        game.TapHints();
+        game.Step(0.5f);
+
+        // The open panel covers the board.
+        game.TapCentreTile(t);
+        Assert.Equal(".....", game.Row());
+
+        game.Tap("hintsClose");
+
+        Assert.False(game.Game.isStoreOpen);
+        Assert.True(game.Game.anim.IsPlaying("StoreOut"));
+        Assert.Equal((8, 1f), game.Sounds.Last());
+        game.Step(0.5f);
+        Assert.False(game.Blocked());
+
+        // The pulse has stopped and the board answers taps again; the button reopens the panel.
+        float alpha = game.Game.adCG.Alpha;
+        game.TapCentreTile(t);
+        Assert.Equal("T....", game.Row());
+        Assert.Equal(alpha, game.Game.adCG.Alpha);
+        game.TapHints();
+        Assert.True(game.Game.isStoreOpen);
+        Assert.Equal(0, game.Save().hints);
+    }
+
+    [Fact]
     public void A_hint_that_fills_the_last_box_completes_the_word_wins_and_is_still_charged()
     {
         // Only EAGLE is left, showing all but its fourth letter.
@@ -140,6 +170,31 @@ public sealed class HintTests
         Assert.Equal("T.S..", game.WordShown(2));
         Assert.True(DataHolder.DataLight.wordsCompleted[1]);
         Assert.Equal(20, game.Save().hints);
+    }
+
+    [Theory]
+    // EAGLE solved fills the two bottom corners. A solved word passes the draw on, from word 3 to 0.
+    [InlineData(3, 4, new int[0], 4)]
+    // A filled box passes it to the next position, from 4 round to 0.
+    [InlineData(3, 4, new[] { 4 }, 0)]
+    [InlineData(2, 4, new int[0], 10)]
+    public void A_free_hint_walks_on_from_the_drawn_box_wrapping_round(int word, int position, int[] revealed, int expected)
+    {
+        using var game = PlayProbe.Playing(level: 3, save =>
+        {
+            save.wordsCompleted[3] = true;
+            foreach (int slot in revealed)
+            {
+                save.lettersCompleted[slot] = true;
+            }
+        });
+        PlatformServices.Random = new ScriptedRandom(word, position);
+
+        game.Game.UseHint(true);
+
+        var letters = DataHolder.DataLight.lettersCompleted;
+        Assert.True(letters[expected], $"slot {expected} should be revealed");
+        Assert.Equal(revealed.Length + 1, letters.Count(x => x));
     }
 
     [Fact]

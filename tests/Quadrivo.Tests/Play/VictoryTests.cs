@@ -35,6 +35,11 @@ public sealed class VictoryTests
         Assert.False(game.Blocked());
         game.WaitForBoard();
         Assert.Equal(FixtureBoards.PoolOfLevel(1), game.CentreLetters());
+
+        // The winning word's flashes end with the old board: the new one shows empty boxes.
+        game.Step(1f);
+        var gm = game.Game;
+        Assert.All(gm.highlights, box => Assert.Equal(gm.answerIncompleteBlankColour, box.Colour));
     }
 
     [Fact]
@@ -55,6 +60,8 @@ public sealed class VictoryTests
         Assert.Equal("EAGLE", game.WordShown(3));
         game.Game.UserInput(0);
         Assert.Equal(".....", game.Row());
+        game.Game.UseHint(false);
+        Assert.Equal(20, DataHolder.DataLight.hints);
 
         game.Step(0.2f);
         game.WaitForBoard();
@@ -136,16 +143,25 @@ public sealed class VictoryTests
     }
 
     [Theory]
-    [InlineData(3, 4)]
-    [InlineData(0, 0)]
-    public void A_saved_board_whose_every_cell_is_known_is_closed_at_start_up(int level, int expected)
+    [InlineData(3, 4, false)]
+    [InlineData(0, 0, false)]
+    // The columns solved instead: their corners count for the rows.
+    [InlineData(3, 4, true)]
+    public void A_saved_board_whose_every_cell_is_known_is_closed_at_start_up(int level, int expected, bool columns)
     {
         using var game = new GameHarness();
         game.Record.level = level;
 
-        // TRAIT and EAGLE solved give all four corners; hints revealed the side middles.
-        game.Record.wordsCompleted[0] = game.Record.wordsCompleted[3] = true;
-        foreach (int slot in new[] { 6, 7, 8, 11, 12, 13 })
+        // TRAIT and EAGLE solved give all four corners; hints revealed the side middles (or the
+        // other way round with TENSE and TASTE).
+        int[] solved = columns ? [1, 2] : [0, 3];
+        int[] middles = columns ? [1, 2, 3, 16, 17, 18] : [6, 7, 8, 11, 12, 13];
+        foreach (int w in solved)
+        {
+            game.Record.wordsCompleted[w] = true;
+        }
+
+        foreach (int slot in middles)
         {
             game.Record.lettersCompleted[slot] = true;
         }
@@ -156,7 +172,7 @@ public sealed class VictoryTests
         var data = DataHolder.DataLight;
         Assert.Equal(expected, data.level);
         Assert.Equal(expected, DataHolder.selectedLvl);
-        Assert.Equal(level == expected, data.wordsCompleted[0] && data.lettersCompleted[6]);
+        Assert.Equal(level == expected, data.wordsCompleted[solved[0]] && data.lettersCompleted[middles[0]]);
         Assert.Equal(FixtureBoards.PoolOfLevel(expected), new string(game.Game.characters));
 
         // The repair waits for the next save.

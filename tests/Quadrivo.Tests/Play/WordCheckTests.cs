@@ -77,6 +77,8 @@ public sealed class WordCheckTests
         Assert.Equal(t, game.RemainingOf('T'));
         Assert.Equal(1, DataHolder.DataLight.lettersCompleted.Count(x => x));
         Assert.Equal(20, game.Save().hints);
+        Assert.Equal("20", game.Label("hintDisplayLabel"));
+        Assert.Equal(0, game.ClipCount(1));
         Assert.True(game.Blocked());
 
         game.Step(0.35f);
