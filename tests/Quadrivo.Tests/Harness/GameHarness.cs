@@ -1,7 +1,7 @@
 using System.Text.Json;
 using Quadrivo.Content;
-using Quadrivo.Play;
 using Quadrivo.Platform;
+using Quadrivo.Play;
 using Quadrivo.Presentation.Sound;
 using Quadrivo.Screens;
 using Quadrivo.State;
