@@ -40,7 +40,7 @@ internal static class DesktopAudio
     /// On Linux without a sound card or sound server (a virtual display in CI) probing the device
     /// only fills the error stream with the sound library's complaints, so it is skipped.
     /// </summary>
-    private static bool MayHaveDevice()
+    internal static bool MayHaveDevice()
     {
         if (!OperatingSystem.IsLinux())
         {
