@@ -3,37 +3,35 @@ using Raylib_cs;
 
 namespace Quadrivo.Desktop;
 
-/// <summary>
-/// Opens the audio device when there is one. Playing clips through it comes with the game's audio;
-/// until then the game's player stays the silent one either way.
-/// </summary>
-internal sealed class DesktopAudio : IDisposable
+/// <summary>Opens the audio device when there is one; otherwise the game runs silent.</summary>
+internal static class DesktopAudio
 {
-    private DesktopAudio(bool ready) => IsReady = ready;
+    public const string SilentMessage = "no audio device found; the game runs silent";
 
-    public bool IsReady { get; }
-
-    public static DesktopAudio Open(ILog log)
+    /// <summary>The output to play through: Raylib's device when it opens, else a silent one (logged once).</summary>
+    public static IAudioOutput Open(ILog log)
     {
-        var ready = false;
         if (MayHaveDevice())
         {
             Raylib.InitAudioDevice();
-            ready = Raylib.IsAudioDeviceReady();
+            if (Raylib.IsAudioDeviceReady())
+            {
+                return new RaylibAudioOutput();
+            }
+
+            Raylib.CloseAudioDevice();
         }
 
-        if (!ready)
-        {
-            log.Warning("no audio device found; the game runs silent");
-        }
-
-        return new DesktopAudio(ready);
+        log.Warning(SilentMessage);
+        return new SilentAudioOutput();
     }
 
-    public void Dispose()
+    /// <summary>Releases the clips and closes the device; the window's context must still exist.</summary>
+    public static void Close(IAudioOutput output)
     {
-        if (IsReady)
+        if (output is RaylibAudioOutput device)
         {
+            device.Dispose();
             Raylib.CloseAudioDevice();
         }
     }
@@ -42,7 +40,7 @@ internal sealed class DesktopAudio : IDisposable
     /// On Linux without a sound card or sound server (a virtual display in CI) probing the device
     /// only fills the error stream with the sound library's complaints, so it is skipped.
     /// </summary>
-    private static bool MayHaveDevice()
+    internal static bool MayHaveDevice()
     {
         if (!OperatingSystem.IsLinux())
         {

@@ -25,6 +25,7 @@ internal static class GameWindow
 
         var log = PlatformServices.Log;
         var audio = DesktopAudio.Open(log);
+        PlatformServices.Audio = audio;
         var fonts = new FontCache(fontFiles);
         try
         {
@@ -34,7 +35,8 @@ internal static class GameWindow
         {
             // Atlases and the audio device must go while the window's context still exists.
             fonts.Dispose();
-            audio.Dispose();
+            PlatformServices.Audio = new SilentAudioOutput();
+            DesktopAudio.Close(audio);
             Raylib.CloseWindow();
         }
     }

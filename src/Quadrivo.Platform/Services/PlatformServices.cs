@@ -15,7 +15,7 @@ public static class PlatformServices
     private static IDeviceInfo? device;
     private static DisplaySettings? display;
     private static ILog? log;
-    private static IAudioPlayer? audio;
+    private static IAudioOutput? audio;
 
     public static IClock Clock { get => clock ?? throw Unset(nameof(Clock)); set => clock = value; }
 
@@ -33,9 +33,12 @@ public static class PlatformServices
 
     public static ILog Log { get => log ?? throw Unset(nameof(Log)); set => log = value; }
 
-    public static IAudioPlayer Audio { get => audio ?? throw Unset(nameof(Audio)); set => audio = value; }
+    public static IAudioOutput Audio { get => audio ?? throw Unset(nameof(Audio)); set => audio = value; }
 
-    /// <summary>The desktop services; <paramref name="dataPath"/> overrides the default data folder.</summary>
+    /// <summary>
+    /// The desktop services; <paramref name="dataPath"/> overrides the default data folder. Audio starts
+    /// silent: the host replaces it once it has opened a sound device.
+    /// </summary>
     public static void UseDefaults(string? dataPath = null)
     {
         log = new ConsoleLog();
@@ -46,13 +49,13 @@ public static class PlatformServices
         urls = new UrlOpener(log);
         device = new SystemDeviceInfo();
         display = new DisplaySettings();
-        audio = new SilentAudioPlayer();
+        audio = new SilentAudioOutput();
     }
 
     /// <summary>
     /// Deterministic services over <paramref name="dataPath"/>: a <see cref="SettableClock"/>, a
-    /// <see cref="SeededRandom"/>, a <see cref="RecordingUrlOpener"/>, an English <see cref="FixedDeviceInfo"/>
-    /// and a <see cref="MemoryLog"/>.
+    /// <see cref="SeededRandom"/>, a <see cref="RecordingUrlOpener"/>, a <see cref="RecordingAudioOutput"/>,
+    /// an English <see cref="FixedDeviceInfo"/> and a <see cref="MemoryLog"/>.
     /// </summary>
     public static void UseTestDefaults(string dataPath, DateTime? now = null, ulong seed = 1)
     {
@@ -64,7 +67,7 @@ public static class PlatformServices
         urls = new RecordingUrlOpener();
         device = new FixedDeviceInfo();
         display = new DisplaySettings();
-        audio = new SilentAudioPlayer();
+        audio = new RecordingAudioOutput();
     }
 
     /// <summary>Forgets every service.</summary>

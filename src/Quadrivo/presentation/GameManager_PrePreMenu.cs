@@ -1,6 +1,7 @@
 using System.Collections;
 using Quadrivo.Analytics;
 using Quadrivo.Platform;
+using Quadrivo.Presentation.Sound;
 using Quadrivo.State;
 
 namespace Quadrivo.Presentation;
@@ -19,7 +20,13 @@ public sealed class GameManager_PrePreMenu : Component
     /// <summary>The background load once it has begun; null before.</summary>
     public ScreenLoad? PendingLoad { get; private set; }
 
-    public override void Awake() => InitializaServices.Initialize(InitializaServices.OnSuccess, InitializaServices.OnError);
+    public override void Awake()
+    {
+        InitializaServices.Initialize(InitializaServices.OnSuccess, InitializaServices.OnError);
+
+        // The clips render in the background while this screen waits.
+        SoundLibrary.Prepare();
+    }
 
     public override void Start() => Invoke(nameof(DelayedStart), DelayedStart, 1f);
 

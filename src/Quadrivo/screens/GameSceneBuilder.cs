@@ -24,6 +24,7 @@ public static partial class GameSceneBuilder
 
         // The other controllers come first so that the game controller finds them when it is created.
         var controllers = root.CreateChild("controllers");
+        AddAudio(controllers);
         controllers.AddComponent<AdManager>();
         var hintsPanel = controllers.AddComponent<HintsPanel>();
         controllers.AddComponent<NotificationManager>();

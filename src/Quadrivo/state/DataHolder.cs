@@ -1,6 +1,7 @@
 using System.Text;
 using System.Text.Json;
 using Quadrivo.Platform;
+using Quadrivo.Presentation;
 
 namespace Quadrivo.State;
 
@@ -21,6 +22,9 @@ public static class DataHolder
     public static bool rewardAdLoaded;
     public static bool customAdLoaded;
     public static Translation? translationData;
+
+    /// <summary>The audio player of the game screen, registered by its sound-toggle controller.</summary>
+    public static AudioManagerPersistant? aMPS;
 
     /// <summary>Promotional video mode; a build switch, false in the shipped game (settable for tests).</summary>
     public static bool IS_VIDEO_SESSION;
@@ -139,6 +143,7 @@ public static class DataHolder
         rewardAdLoaded = false;
         customAdLoaded = false;
         translationData = null;
+        aMPS = null;
         IS_VIDEO_SESSION = false;
         isDailyQuest = false;
         dqLvl = 0;

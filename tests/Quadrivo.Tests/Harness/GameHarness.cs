@@ -3,6 +3,7 @@ using Quadrivo.Content;
 using Quadrivo.Platform;
 using Quadrivo.Play;
 using Quadrivo.Presentation;
+using Quadrivo.Presentation.Sound;
 using Quadrivo.Screens;
 using Quadrivo.State;
 using Quadrivo.Tests.Fixtures;
@@ -36,7 +37,8 @@ public sealed class GameHarness : IDisposable
         PlatformServices.UseTestDefaults(DataPath, now ?? DefaultNow, seed);
         DataHolder.Reset();
         PackFailures.Reset();
-        AudioManagerPersistant.Current = new AudioManagerPersistant();
+        // Rendered once per test run; waiting here means the game screen finds its clips at once.
+        SoundLibrary.Prepare().Wait();
         TextResources.ContentRoot = ContentRoot;
         WriteTranslations();
         ScreenRegistry.Register(GameSceneBuilder.Name, GameSceneBuilder.Build);
@@ -61,7 +63,11 @@ public sealed class GameHarness : IDisposable
 
     public MemoryLog Log => (MemoryLog)PlatformServices.Log;
 
-    public IReadOnlyCollection<(int Clip, float Volume)> Sounds => AudioManagerPersistant.Current.Requests;
+    public RecordingAudioOutput Audio => (RecordingAudioOutput)PlatformServices.Audio;
+
+    /// <summary>Every effect the game played, as clip index and the volume it asked for, oldest first.</summary>
+    public IReadOnlyCollection<(int Clip, float Volume)> Sounds =>
+        [.. Audio.Effects.Select(e => (Array.IndexOf(EffectSounds.Names, e.Clip.Name), e.Volume))];
 
     /// <summary>Translation entry <paramref name="index"/> of the test tables: "EN 12", "GR 12", ...</summary>
     public static string Entry(int index, string language = "EN") => $"{language} {index}";
@@ -193,7 +199,6 @@ public sealed class GameHarness : IDisposable
         PackFailures.Reset();
         PlatformServices.Reset();
         TextResources.ContentRoot = AppContext.BaseDirectory;
-        AudioManagerPersistant.Current = new AudioManagerPersistant();
         try
         {
             Directory.Delete(root, recursive: true);
