@@ -37,16 +37,35 @@ public class CommandLineTests
     }
 
     [Fact]
-    public void A_missing_word_list_is_named_and_nothing_is_written()
+    public void A_missing_word_list_is_named_and_nothing_is_written_for_any_language()
     {
         using var project = new TempProject();
+        project.WriteWordList("EN", "BLAST\nBOATS\n");
 
-        var (exit, error) = RunTool("search", "--lang", "GR", "--root", project.Root, "--create-packs");
+        var (exit, error) = RunTool("search", "--lang", "all", "--root", project.Root, "--create-packs");
 
         Assert.Equal(1, exit);
         Assert.Contains(Path.Combine(project.Resources, "GR.txt"), error);
-        Assert.Empty(Directory.GetFileSystemEntries(project.Resources));
+        Assert.Equal(["EN.txt"], Directory.GetFileSystemEntries(project.Resources).Select(Path.GetFileName));
         Assert.False(Directory.Exists(Path.Combine(project.Root, "Assets", "Combos")));
+    }
+
+    [Theory]
+    [InlineData(0, 0)]     // every pack there
+    [InlineData(1, 2)]     // one skipped: the rest moved up, so the run is not clean
+    [InlineData(100, 1)]   // none there: nothing exported at all
+    public void Export_reports_skipped_packs_in_its_exit_code(int missing, int expectedExit)
+    {
+        using var project = new TempProject();
+        File.WriteAllLines(Path.Combine(project.Resources, "EN_Combos.txt"), ["ABCDEFGHI,AAAAA,BBBBB,CCCCC,DDDDD"]);
+        var folder = new ContentFolder(project.Root, "EN");
+        folder.CreateMissingPacks();
+        for (int n = 0; n < missing; n++)
+        {
+            File.Delete(folder.PackPath(n));
+        }
+
+        Assert.Equal(expectedExit, RunTool("export", "--lang", "EN", "--root", project.Root).Exit);
     }
 
     [Fact]

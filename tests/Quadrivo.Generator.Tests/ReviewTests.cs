@@ -78,3 +78,40 @@ public class ReviewTests
         Assert.Equal(["no other words remaining to skip to"], log.Lines);
     }
 }
+
+/// <summary>The review loop as the author drives it with keys.</summary>
+[Collection(nameof(ConsoleCollection))]
+public class ReviewLoopTests
+{
+    private static string Record(int i, string left) => $"ABCDEFGHI,TOP{i:D2},{left},RIGHT,DOWNS";
+
+    private static readonly string[] Store = [Record(0, "SAME!"), Record(1, "SAME!"), Record(2, "OTHER"), Record(3, "THIRD")];
+
+    [Theory]
+    [InlineData("edk", "0,OLD,2")]       // input ends (as on Ctrl+C or Escape): what was kept is saved
+    [InlineData("x1kq", "OLD,2")]        // an unknown key changes nothing; 1 skips both SAME! records
+    [InlineData("kkkkk", "OLD,0,1,2,3")] // the store runs out before the keys do
+    [InlineData("ddq", null)]            // nothing kept: the master list file is not written
+    public void Keys_act_on_the_front_record_and_quitting_saves_what_was_kept(string keys, string? expectedMaster)
+    {
+        using var project = new TempProject();
+        var folder = new ContentFolder(project.Root, "EN");
+        var reader = project.NewReader(new LogSpy());
+        reader.tempStoredArrays = [.. Store];
+        reader.playDataFLWSO = new FiveLetterWords { words = ["OLD"] };
+        var queue = new Queue<char>(keys);
+        var shown = new List<string>();
+
+        ReviewCommand.Review(reader, folder, () => queue.Count > 0 ? queue.Dequeue() : null, shown.Add);
+
+        Assert.Equal(Store[0], shown[0]);
+        if (expectedMaster == null)
+        {
+            Assert.False(folder.HasMasterListFile);
+            return;
+        }
+
+        var expected = expectedMaster.Split(',').Select(e => e == "OLD" ? "OLD" : Store[int.Parse(e)]);
+        Assert.Equal(expected, folder.LoadMasterList().words);
+    }
+}

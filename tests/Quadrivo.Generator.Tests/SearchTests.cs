@@ -143,3 +143,27 @@ public class SearchTests
         Assert.Equal("earlier run\n", File.ReadAllText(combos));
     }
 }
+
+/// <summary>The search against a plain reading of its rules, on the shipped word lists.</summary>
+public class SearchAgreementTests
+{
+    [ShippedPacksTheory]
+    [InlineData("EN", 11UL)]
+    [InlineData("GR", 12UL)]
+    [InlineData("FR", 13UL)]
+    public void The_search_finds_the_same_records_as_a_straightforward_one(string code, ulong seed)
+    {
+        using var project = new TempProject();
+        string text = File.ReadAllText(Path.Combine(ShippedPacksTheoryAttribute.RepoRoot!, "Assets", "Resources", code + ".txt"));
+        project.WriteWordList(code, text);
+        var reader = project.NewReader(new LogSpy(), code, seed);
+        reader.maxAttempts = 3000;
+
+        reader.GetCombination();
+        var plain = Quadrivo.Bench.StraightforwardSearch.Run(
+            Quadrivo.Bench.StraightforwardSearch.ReadWordList(text), LetterSet.For(code), seed, 3000, TextWriter.Null);
+
+        Assert.NotEmpty(plain);
+        Assert.Equal(plain, reader.tempStoredArrays);
+    }
+}

@@ -26,34 +26,59 @@ public static class ExportCommand
             try
             {
                 tasks[i].GetAwaiter().GetResult();
-                Describe(runs[i].Code, runs[i].Reader.lastExport);
+                exit = ExitCode.Worse(exit, Describe(runs[i].Code, runs[i].Reader.lastExport));
             }
             catch (GeneratorException e)
             {
                 AnsiConsole.MarkupLine($"[red]{Markup.Escape($"{runs[i].Code}: {e.Message}")}[/]");
-                exit = 1;
+                exit = ExitCode.Failed;
             }
         }
 
         return exit;
     }
 
-    public static void Describe(string code, ExportSummary? summary)
+    /// <summary>Prints what an export did; returns 0 when every pack was written, 2 when some were skipped, 1 when none were.</summary>
+    public static int Describe(string code, ExportSummary? summary)
     {
         if (summary == null)
         {
-            return;
+            return ExitCode.Ok;
         }
 
         AnsiConsole.MarkupLine($"{code}: {summary.RecordsRead:N0} records read, {summary.RecordsPlaced:N0} placed in {summary.PacksWritten} packs");
-        foreach (var (pack, reason) in summary.PacksSkipped)
+        if (summary.PacksSkipped.Count == 0)
         {
-            AnsiConsole.MarkupLine($"[yellow]{Markup.Escape($"{code}: pack {pack} skipped ({reason}); the packs after it moved up by 1000 records")}[/]");
+            return ExitCode.Ok;
         }
 
-        if (summary.PacksSkipped.Count > 0)
+        foreach (var (first, last, reason) in Runs(summary.PacksSkipped))
         {
-            AnsiConsole.MarkupLine("[yellow]Pass --create-packs to write the missing packs first.[/]");
+            string packs = first == last ? $"pack {first}" : $"packs {first} to {last}";
+            AnsiConsole.MarkupLine($"[yellow]{Markup.Escape($"{code}: {packs} skipped ({reason})")}[/]");
+        }
+
+        if (summary.PacksWritten == 0)
+        {
+            AnsiConsole.MarkupLine($"[red]{Markup.Escape($"{code}: no pack loaded, nothing was exported; pass --create-packs to write the missing packs first")}[/]");
+            return ExitCode.Failed;
+        }
+
+        AnsiConsole.MarkupLine($"[yellow]{Markup.Escape($"{code}: each skipped pack moved the records of the packs after it up by 1000; pass --create-packs to write the missing packs first")}[/]");
+        return ExitCode.Incomplete;
+    }
+
+    /// <summary>Consecutive skipped packs with the same reason, as (first, last, reason).</summary>
+    private static IEnumerable<(int First, int Last, string Reason)> Runs(IReadOnlyList<(int Pack, string Reason)> skipped)
+    {
+        int start = 0;
+        for (int i = 1; i <= skipped.Count; i++)
+        {
+            if (i == skipped.Count || skipped[i].Pack != skipped[i - 1].Pack + 1 || skipped[i].Reason != skipped[start].Reason)
+            {
+                yield return (skipped[start].Pack, skipped[i - 1].Pack, skipped[start].Reason);
+                start = i;
+            }
         }
     }
 }

@@ -12,14 +12,18 @@ public static class Program
                    find records into Assets/Resources/CODE_Combos.txt, then export them
                    (Ctrl+C stops with the combos file complete and exports nothing)
           review   --lang CODE [--fresh]
-                   keep, drop or skip candidates from the front of the combos file; kept records
-                   go to the master list (--fresh: start it empty) for a later search --retain N
+                   keep (k), keep as easy (e), drop (d) or skip by word 0/1/2 the candidates at
+                   the front of the combos file; q, Escape or Ctrl+C quits. Kept records go to the
+                   master list Assets/Combos/CODE/CODE master.asset (--fresh: start it empty),
+                   whose head a later search --retain N carries over
           export   --lang CODE|all [--create-packs]
                    deal the combos file out into Assets/Combos/CODE/CODE n.asset, 1000 a pack
           validate --lang CODE|all
                    check every shipped record; exit 1 on any fault
 
           --root DIR   project root (default: the nearest folder up from here holding Assets/)
+
+        Exit codes: 0 done, 1 bad input or failed run, 2 stopped early or packs skipped.
         """;
 
     public static int Main(string[] args)

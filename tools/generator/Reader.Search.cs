@@ -46,10 +46,13 @@ public sealed partial class Reader
     /// until the store holds <see cref="recordTarget"/> records, and export. Stopping early (the
     /// token, or <see cref="maxAttempts"/>) keeps the combos file complete and skips the export.
     /// </summary>
-    public SearchOutcome GetCombination(CancellationToken cancel = default)
+    public SearchOutcome GetCombination(CancellationToken cancel = default) =>
+        GetCombination(WordList.Load(Folder.WordListPath, LetterSet.For(languageString)), cancel);
+
+    /// <summary>The search over a word list already read (the benchmark reads it once for many runs).</summary>
+    internal SearchOutcome GetCombination(WordList list, CancellationToken cancel = default)
     {
         var folder = Folder;
-        var list = WordList.Load(folder.WordListPath, LetterSet.For(languageString));
         SearchOutcome outcome;
         var combos = AtomicFile.OpenTemp(folder.CombosPath);
         try

@@ -13,20 +13,50 @@ public static class ReviewCommand
     public static int Run(CommandLine line, string root)
     {
         string code = line.Languages(allowAll: false)[0];
-        var log = new ConsoleLog(code);
-        var reader = new Reader(root, log, seed: 0) { languageString = code };
+        var reader = new Reader(root, new ConsoleLog(code), seed: 0) { languageString = code };
         var folder = reader.Folder;
         reader.tempStoredArrays = folder.ReadCombos();
         reader.playDataFLWSO = line.Has("--fresh") ? new Content.FiveLetterWords() : folder.LoadMasterList();
+
+        // Ctrl+C arrives as a key, so it quits through the same path and kept records are saved.
+        bool interactive = !Console.IsInputRedirected;
+        bool controlCWasInput = interactive && Console.TreatControlCAsInput;
+        if (interactive)
+        {
+            Console.TreatControlCAsInput = true;
+        }
+
+        try
+        {
+            var result = Review(reader, folder, NextKey, record => RingView.Show(record, reader.tempStoredArrays.Count));
+            AnsiConsole.MarkupLine(Markup.Escape(result));
+            return 0;
+        }
+        finally
+        {
+            if (interactive)
+            {
+                Console.TreatControlCAsInput = controlCWasInput;
+            }
+        }
+    }
+
+    /// <summary>
+    /// The review loop: shows the front record, acts on the next key, and on quitting (q, Escape,
+    /// Ctrl+C, the end of input or an empty store) saves the master list if anything was kept.
+    /// Returns the closing line.
+    /// </summary>
+    public static string Review(Reader reader, ContentFolder folder, Func<char?> nextKey, Action<string> show)
+    {
         int masterAtStart = reader.playDataFLWSO.words.Count;
         bool changed = false;
+        bool quit = false;
 
         AnsiConsole.MarkupLine(Keys);
-        while (reader.tempStoredArrays.Count > 0)
+        while (!quit && reader.tempStoredArrays.Count > 0)
         {
-            RingView.Show(reader.tempStoredArrays[0], reader.tempStoredArrays.Count);
-            char? key = NextKey();
-            switch (key)
+            show(reader.tempStoredArrays[0]);
+            switch (nextKey())
             {
                 case 'k':
                     reader.SaveCombination(false);
@@ -39,34 +69,30 @@ public static class ReviewCommand
                 case 'd':
                     reader.RejectCombination();
                     break;
-                case '0' or '1' or '2':
-                    reader.SkipIndexes(key.Value - '0');
+                case char slot and ('0' or '1' or '2'):
+                    reader.SkipIndexes(slot - '0');
                     break;
                 case null or 'q':
-                    return Finish(reader, folder, changed, masterAtStart);
+                    quit = true;
+                    break;
                 default:
                     AnsiConsole.MarkupLine(Keys);
                     break;
             }
         }
 
-        AnsiConsole.MarkupLine("No candidates left.");
-        return Finish(reader, folder, changed, masterAtStart);
-    }
-
-    private static int Finish(Reader reader, ContentFolder folder, bool changed, int masterAtStart)
-    {
-        if (changed)
+        string ending = quit ? "" : "No candidates left. ";
+        if (!changed)
         {
-            folder.SaveMasterList(reader.playDataFLWSO);
-            AnsiConsole.MarkupLine(Markup.Escape(
-                $"Master list: {reader.playDataFLWSO.words.Count:N0} records ({reader.playDataFLWSO.words.Count - masterAtStart:+#;-#;0}) saved to {folder.MasterListPath}"));
+            return ending + "Nothing kept; the master list is unchanged.";
         }
 
-        return 0;
+        var master = reader.playDataFLWSO;
+        folder.SaveMasterList(master);
+        return ending + $"Master list: {master.words.Count:N0} records ({master.words.Count - masterAtStart:+#;-#;0}) saved to {folder.MasterListPath}";
     }
 
-    /// <summary>The next key pressed, or the next non-blank character of redirected input; null at its end.</summary>
+    /// <summary>The next key pressed, or the next non-blank character of redirected input; null at its end or on a quit key.</summary>
     private static char? NextKey()
     {
         if (Console.IsInputRedirected)
@@ -84,6 +110,7 @@ public static class ReviewCommand
         }
 
         var info = Console.ReadKey(intercept: true);
-        return info.Key == ConsoleKey.Escape ? 'q' : char.ToLowerInvariant(info.KeyChar);
+        bool controlC = info.KeyChar == '\u0003' || (info.Key == ConsoleKey.C && info.Modifiers.HasFlag(ConsoleModifiers.Control));
+        return info.Key == ConsoleKey.Escape || controlC ? null : char.ToLowerInvariant(info.KeyChar);
     }
 }

@@ -20,6 +20,16 @@ public static class SearchCommand
             throw new GeneratorException($"--records is at most {Content.PackAddress.RecordCount}");
         }
 
+        // Every word list is checked before any pack is created, so a bad language changes nothing.
+        foreach (string code in languages)
+        {
+            string wordList = new ContentFolder(root, code).WordListPath;
+            if (!File.Exists(wordList))
+            {
+                throw new GeneratorException($"word list not found: {wordList}");
+            }
+        }
+
         AnsiConsole.MarkupLine($"Seed [bold]{seed}[/] (pass --seed {seed} to repeat this run)");
         var runs = languages.Select(code => Prepare(line, root, code, seed, retain, maxAttempts, target)).ToList();
 
@@ -64,11 +74,6 @@ public static class SearchCommand
             recordTarget = target,
         };
         var folder = reader.Folder;
-        if (!File.Exists(folder.WordListPath))
-        {
-            throw new GeneratorException($"word list not found: {folder.WordListPath}");
-        }
-
         if (line.Has("--create-packs"))
         {
             folder.CreateMissingPacks();
@@ -151,7 +156,7 @@ public static class SearchCommand
                     AnsiConsole.WriteException(error);
                 }
 
-                exit = 1;
+                exit = ExitCode.Failed;
                 continue;
             }
 
@@ -162,15 +167,15 @@ public static class SearchCommand
                 case SearchOutcome.Completed:
                     AnsiConsole.MarkupLine($"{run.Code}: {reader.RecordCount:N0} records from {reader.Attempts:N0} attempts in {run.Seconds:F1} s, written to {path}");
                     AnsiConsole.MarkupLine(Markup.Escape($"{run.Code}: attempts that found no record: {reader.AttemptBreakdown}"));
-                    ExportCommand.Describe(run.Code, reader.lastExport);
+                    exit = ExitCode.Worse(exit, ExportCommand.Describe(run.Code, reader.lastExport));
                     break;
                 case SearchOutcome.Stopped:
                     AnsiConsole.MarkupLine($"[yellow]{run.Code}: stopped at {reader.RecordCount:N0} records; {path} holds them, nothing exported[/]");
-                    exit = Math.Max(exit, 2);
+                    exit = ExitCode.Worse(exit, ExitCode.Incomplete);
                     break;
                 case SearchOutcome.AttemptCapReached:
                     AnsiConsole.MarkupLine($"[yellow]{run.Code}: {reader.Attempts:N0} attempts gave {reader.RecordCount:N0} records; {path} holds them, nothing exported[/]");
-                    exit = Math.Max(exit, 2);
+                    exit = ExitCode.Worse(exit, ExitCode.Incomplete);
                     break;
             }
         }

@@ -1,0 +1,131 @@
+using System.Runtime.CompilerServices;
+using BenchmarkDotNet.Attributes;
+using BenchmarkDotNet.Columns;
+using BenchmarkDotNet.Configs;
+using BenchmarkDotNet.Reports;
+using BenchmarkDotNet.Running;
+using Quadrivo.Content;
+using Quadrivo.Generator;
+
+namespace Quadrivo.Bench;
+
+/// <summary>
+/// The candidate search against a straightforward reading of it, on a shipped word list and the
+/// same seed, for a fixed number of attempts (a size the straightforward one finishes). Both
+/// write their combos file; the word lists are read once beforehand. Ratio is each time over the
+/// straightforward one's.
+/// </summary>
+[Config(typeof(RateConfig))]
+public class GeneratorBenchmarks
+{
+    /// <summary>Attempts per operation: some 2,000 records in English.</summary>
+    public const long Attempts = 20_000;
+
+    private const ulong Seed = 2026;
+
+    private string root = "";
+    private WordLines plainWords = null!;
+    private WordList words = null!;
+
+    [Params("EN", "GR", "FR")]
+    public string Lang { get; set; } = "EN";
+
+    [GlobalSetup]
+    public void Setup()
+    {
+        root = Path.Combine(Path.GetTempPath(), "quadrivo-bench-" + Guid.NewGuid().ToString("N"));
+        string resources = Directory.CreateDirectory(Path.Combine(root, "Assets", "Resources")).FullName;
+        string text = File.ReadAllText(Path.Combine(RepoRoot(), "Assets", "Resources", Lang + ".txt"));
+        File.WriteAllText(Path.Combine(resources, Lang + ".txt"), text);
+        plainWords = StraightforwardSearch.ReadWordList(text);
+        words = WordList.Parse(text, LetterSet.For(Lang));
+
+        // Timing two searches is only fair if they do the same work.
+        var fast = CandidateSearch().tempStoredArrays;
+        var plain = StraightforwardSearch.Run(plainWords, LetterSet.For(Lang), Seed, Attempts, TextWriter.Null);
+        if (!fast.SequenceEqual(plain) || fast.Count == 0)
+        {
+            throw new InvalidOperationException($"The two searches disagree ({fast.Count} and {plain.Count} records).");
+        }
+    }
+
+    [GlobalCleanup]
+    public void Cleanup() => Directory.Delete(root, recursive: true);
+
+    [Benchmark(Baseline = true)]
+    public int Straightforward()
+    {
+        using var combos = new StreamWriter(Path.Combine(root, "plain_Combos.txt"));
+        return StraightforwardSearch.Run(plainWords, LetterSet.For(Lang), Seed, Attempts, combos).Count;
+    }
+
+    [Benchmark]
+    public int Candidate() => CandidateSearch().RecordCount;
+
+    private Reader CandidateSearch()
+    {
+        var reader = new Reader(root, new QuietLog(), Seed) { languageString = Lang, maxAttempts = Attempts };
+        reader.GetCombination(words);
+        return reader;
+    }
+
+    private static string RepoRoot([CallerFilePath] string source = "")
+    {
+        for (var dir = new DirectoryInfo(Path.GetDirectoryName(source)!); dir != null; dir = dir.Parent)
+        {
+            if (File.Exists(Path.Combine(dir.FullName, "Quadrivo.slnx")))
+            {
+                return dir.FullName;
+            }
+        }
+
+        throw new InvalidOperationException("The repository is not found from " + source);
+    }
+
+    private sealed class QuietLog : IReaderLog
+    {
+        public void Log(string line)
+        {
+        }
+
+        public void Warning(string line)
+        {
+        }
+    }
+
+    private sealed class RateConfig : ManualConfig
+    {
+        public RateConfig() => AddColumn(new AttemptRateColumn());
+    }
+
+    /// <summary>Attempts per second, from the mean time of an operation.</summary>
+    private sealed class AttemptRateColumn : IColumn
+    {
+        public string Id => nameof(AttemptRateColumn);
+
+        public string ColumnName => "Attempts/s";
+
+        public bool AlwaysShow => true;
+
+        public ColumnCategory Category => ColumnCategory.Custom;
+
+        public int PriorityInCategory => 0;
+
+        public bool IsNumeric => true;
+
+        public UnitType UnitType => UnitType.Dimensionless;
+
+        public string Legend => "search attempts per second (Attempts / Mean)";
+
+        public string GetValue(Summary summary, BenchmarkCase benchmarkCase) =>
+            summary[benchmarkCase]?.ResultStatistics is { } stats
+                ? (Attempts / (stats.Mean / 1e9)).ToString("N0", System.Globalization.CultureInfo.InvariantCulture)
+                : "NA";
+
+        public string GetValue(Summary summary, BenchmarkCase benchmarkCase, SummaryStyle style) => GetValue(summary, benchmarkCase);
+
+        public bool IsAvailable(Summary summary) => true;
+
+        public bool IsDefault(Summary summary, BenchmarkCase benchmarkCase) => false;
+    }
+}
