@@ -34,9 +34,14 @@ public class DailyAndPaletteTests(DisplayFixture fixture)
                 AssertSolvedBox(app, first, main[ColourPalettes.SolvedBoxSlot]);
             }
 
-            using (var app = Run(display, work, "third", level: 12, content, frames: 240))
+            // Today's daily puzzle is solved here: its button is dimmed and takes no clicks.
+            using (var app = Run(display, work, "third", level: 12, content, frames: 240, dailyDone: true))
             {
-                AssertSolvedBox(app, app.ReadLayout(), main[(2 * ColourPalettes.SlotsPerPalette) + ColourPalettes.SolvedBoxSlot]);
+                var third = app.ReadLayout();
+                AssertSolvedBox(app, third, main[(2 * ColourPalettes.SlotsPerPalette) + ColourPalettes.SolvedBoxSlot]);
+                var button = third.Single(e => e.Name == "dailyQuestCG");
+                Assert.Equal(0.55f, button.Alpha, 2);
+                Assert.False(button.Interactable);
             }
 
             using var daily = Launch(display, work, "daily", level: 3, content, frames: 600);
@@ -65,9 +70,9 @@ public class DailyAndPaletteTests(DisplayFixture fixture)
         }
     }
 
-    private static DesktopApp Run(string display, string work, string name, int level, string content, int frames)
+    private static DesktopApp Run(string display, string work, string name, int level, string content, int frames, bool dailyDone = false)
     {
-        var app = Launch(display, work, name, level, content, frames);
+        var app = Launch(display, work, name, level, content, frames, dailyDone);
         app.WaitForWindow();
         Assert.Equal(0, app.WaitForExit());
         return app;
@@ -75,9 +80,9 @@ public class DailyAndPaletteTests(DisplayFixture fixture)
 
     /// <summary>
     /// A player on <paramref name="level"/> with TRAIT solved in the main level and in today's daily
-    /// puzzle, every tutorial seen.
+    /// puzzle (or all of today's daily puzzle), every tutorial seen.
     /// </summary>
-    private static DesktopApp Launch(string display, string work, string name, int level, string content, int frames)
+    private static DesktopApp Launch(string display, string work, string name, int level, string content, int frames, bool dailyDone = false)
     {
         string data = Path.Combine(work, name);
         Directory.CreateDirectory(data);
@@ -92,6 +97,11 @@ public class DailyAndPaletteTests(DisplayFixture fixture)
         };
         record.wordsCompleted[0] = true;
         record.dqWordsCompleted[0] = true;
+        if (dailyDone)
+        {
+            Array.Fill(record.dqWordsCompleted, true);
+        }
+
         Array.Fill(record.tutorialsStatus, 1);
         File.WriteAllText(Path.Combine(data, "gdl.json"), RecordSerializer.ToJson(record));
         return DesktopApp.Launch(display, frames, data, "--content", content);
