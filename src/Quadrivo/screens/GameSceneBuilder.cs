@@ -4,6 +4,7 @@ using Quadrivo.Language;
 using Quadrivo.Notifications;
 using Quadrivo.Platform;
 using Quadrivo.Play;
+using Quadrivo.Shell;
 using static Quadrivo.Screens.UiParts;
 
 namespace Quadrivo.Screens;
@@ -77,7 +78,8 @@ public static partial class GameSceneBuilder
         game.answerIncompleteTextColour = p[6];
         game.answerCompleteTextColour = p[7];
         game.tutorialBoxColor = p[0];
-        game.colourPalettes = [.. p];
+        game.colourPalettes = ColourPalettes.CreateMain();
+        game.colourPalettesDailyQuest = ColourPalettes.CreateDaily();
     }
 
     private static LayoutRect[] CollectResizables(GameManager game)

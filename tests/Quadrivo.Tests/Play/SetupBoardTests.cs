@@ -1,8 +1,9 @@
 using Quadrivo.Platform;
-using Quadrivo.Screens;
+using Quadrivo.Shell;
 using Quadrivo.State;
 using Quadrivo.Tests.Fixtures;
 using Quadrivo.Tests.Harness;
+using Quadrivo.Tests.Shell;
 using Quadrivo.Tests.State;
 
 namespace Quadrivo.Tests.Play;
@@ -11,11 +12,13 @@ namespace Quadrivo.Tests.Play;
 [Collection(PlatformServicesCollection.Name)]
 public sealed class SetupBoardTests
 {
-    private static readonly Colour Complete = GameSceneLook.FirstPalette[3];
-    private static readonly Colour CompleteText = GameSceneLook.FirstPalette[7];
-    private static readonly Colour Incomplete = GameSceneLook.FirstPalette[2];
-    private static readonly Colour IncompleteText = GameSceneLook.FirstPalette[6];
-    private static readonly Colour Blank = GameSceneLook.FirstPalette[1];
+    // Level index 0 shows the first palette of the table from start-up on.
+    private static readonly Colour[] Palette = ColourPalettes.CreateMain();
+    private static readonly Colour Complete = Palette[ColourPalettes.SolvedBoxSlot];
+    private static readonly Colour CompleteText = Palette[ColourPalettes.SolvedLetterSlot];
+    private static readonly Colour Incomplete = Palette[ColourPalettes.LetterBoxSlot];
+    private static readonly Colour IncompleteText = Palette[ColourPalettes.LetterSlot];
+    private static readonly Colour Blank = Palette[ColourPalettes.EmptyBoxSlot];
 
     private static GameHarness StartOn(string record, Action<SeriaDataLight>? save = null)
     {
@@ -85,13 +88,11 @@ public sealed class SetupBoardTests
         game.Record.level = 3;
         game.Record.wordsCompleted[0] = true;
         game.Record.dqWordsCompleted[3] = true;
-        DataHolder.isDailyQuest = true;
-        DataHolder.dqLvl = 74948;
-        game.WritePack("EN", 74, FixturePacks.AllOf(FixtureBoards.Trait));
-        using var _ = game.Launch();
-        // The end of the blend into the daily colours starts a set-up of its own.
-        game.Game.StartRoutine(game.Game.SetupPlay());
-        game.Step(0.1f);
+        game.Record.dqTimeStamp = TimeStamp.ToText(GameHarness.DefaultNow);
+        game.WritePack("EN", 0, FixturePacks.AllOf(FixtureBoards.Trait));
+        using var _ = game.Launch().WaitForBoard();
+
+        game.EnterOrLeaveDaily();
 
         Assert.Equal(".....", game.WordShown(0));
         Assert.Equal("EAGLE", game.WordShown(3));

@@ -3,6 +3,7 @@ using Quadrivo.Play;
 using Quadrivo.State;
 using Quadrivo.Tests.Fixtures;
 using Quadrivo.Tests.Harness;
+using Quadrivo.Tests.Shell;
 using Quadrivo.Tests.State;
 
 namespace Quadrivo.Tests.Play;
@@ -106,19 +107,15 @@ public sealed class VictoryTests
     [InlineData(50, false)]
     public void A_won_daily_puzzle_keeps_the_level_and_its_words_solved(int level, bool offered)
     {
-        const int dailyLevel = 321;
         using var game = new GameHarness();
         game.Record.level = level;
         game.Record.dqWordsCompleted[0] = game.Record.dqWordsCompleted[1] = game.Record.dqWordsCompleted[2] = true;
+        game.Record.dqTimeStamp = TimeStamp.ToText(GameHarness.DefaultNow);
         game.WriteStandardPack("EN", 0);
         game.Launch().WaitForBoard();
 
-        // Entering the daily puzzle is not built yet: switch to it and set its board up directly.
-        DataHolder.isDailyQuest = true;
-        DataHolder.dqLvl = DataHolder.selectedLvl = dailyLevel;
-        game.Game.StartRoutine(game.Game.SetupPlay());
-        game.WaitForBoard();
-        Assert.Equal(FixtureBoards.PoolOfLevel(dailyLevel), new string(game.Game.characters));
+        game.EnterOrLeaveDaily();
+        Assert.Equal(FixtureBoards.PoolOfLevel(DataHolder.dqLvl % 1000), new string(game.Game.characters));
 
         game.TypeWord("EAGLE");
 
