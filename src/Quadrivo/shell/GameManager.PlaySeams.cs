@@ -5,26 +5,6 @@ namespace Quadrivo.Play;
 // counts. Each does nothing yet.
 public sealed partial class GameManager
 {
-    /// <summary>Removes the hand pointer once the first word of the first level is solved.</summary>
-    public void EndHandTutorial()
-    {
-    }
-
-    /// <summary>Opens the generic two-button pop-up with these texts.</summary>
-    public void OpenGenericPopup(string body, string leftButton, string rightButton)
-    {
-    }
-
-    /// <summary>The rate offer's accept button.</summary>
-    public void RateUs()
-    {
-    }
-
-    /// <summary>The rate offer's decline button.</summary>
-    public void RateUsClose()
-    {
-    }
-
     /// <summary>Leaves a won daily puzzle and marks it done.</summary>
     public void DailyQuestEnded()
     {
