@@ -45,6 +45,26 @@ public class ServicesUrlTests
     }
 
     [Fact]
+    public void A_store_address_with_no_registered_handler_is_refused_and_web_addresses_are_never_looked_up()
+    {
+        var asked = new List<string>();
+        var log = new MemoryLog();
+        var opener = new UrlOpener(log, handler: "/nonexistent/handler", hasSchemeHandler: scheme =>
+        {
+            asked.Add(scheme);
+            return false;
+        });
+
+        Assert.False(opener.Open("MARKET://details?id=com.example.game"));
+        Assert.Contains(log.Lines, line => line.Contains("No handler for market:"));
+
+        // A web address goes straight to the handler, which here cannot start.
+        Assert.False(opener.Open("https://example.org"));
+        Assert.Equal(["market"], asked);
+        Assert.Contains(log.Lines, line => line.Contains("Could not start"));
+    }
+
+    [Fact]
     public void The_address_reaches_the_handler_as_one_untouched_argument()
     {
         if (OperatingSystem.IsWindows())

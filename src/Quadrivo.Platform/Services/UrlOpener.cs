@@ -6,15 +6,28 @@ namespace Quadrivo.Platform;
 /// <summary>
 /// Opens an address with the desktop's default handler, passed as one argument, never through a
 /// shell string, and without waiting for it. <paramref name="handler"/> replaces the platform's
-/// handler program (xdg-open, open) where one is used.
+/// handler program (xdg-open, open) where one is used. An address of a scheme other than web and
+/// mail is refused when the desktop has no handler registered for it, so a caller can offer
+/// another form; <paramref name="hasSchemeHandler"/> replaces that lookup.
 /// </summary>
-public sealed class UrlOpener(ILog? log = null, string? handler = null) : IUrlOpener
+public sealed class UrlOpener(ILog? log = null, string? handler = null, Func<string, bool>? hasSchemeHandler = null) : IUrlOpener
 {
+    private static readonly string[] AlwaysHandled = ["http", "https", "mailto"];
+
+    private static readonly TimeSpan LookupTimeout = TimeSpan.FromSeconds(2);
+
     public bool Open(string url)
     {
         if (!UrlPolicy.IsAllowed(url))
         {
             log?.Warning($"Refused to open an address with a disallowed form ({url.Length} characters).");
+            return false;
+        }
+
+        string scheme = url[..url.IndexOf(':')].ToLowerInvariant();
+        if (!AlwaysHandled.Contains(scheme) && !(hasSchemeHandler ?? HasRegisteredHandler)(scheme))
+        {
+            log?.Warning($"No handler for {scheme}: addresses on this desktop.");
             return false;
         }
 
@@ -48,5 +61,59 @@ public sealed class UrlOpener(ILog? log = null, string? handler = null) : IUrlOp
         };
         start.ArgumentList.Add(url);
         return start;
+    }
+
+    /// <summary>
+    /// Whether the desktop names a program for the scheme. A handler program given to this opener
+    /// takes every scheme; where the desktop cannot be asked the answer is yes, and the start decides.
+    /// </summary>
+    private bool HasRegisteredHandler(string scheme)
+    {
+        if (handler is not null)
+        {
+            return true;
+        }
+
+        if (OperatingSystem.IsWindows())
+        {
+            using var key = Microsoft.Win32.Registry.ClassesRoot.OpenSubKey(scheme);
+            return key?.GetValue("URL Protocol") is not null;
+        }
+
+        if (OperatingSystem.IsMacOS())
+        {
+            return true;
+        }
+
+        var query = new ProcessStartInfo("xdg-mime")
+        {
+            UseShellExecute = false,
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+        };
+        query.ArgumentList.Add("query");
+        query.ArgumentList.Add("default");
+        query.ArgumentList.Add("x-scheme-handler/" + scheme);
+        try
+        {
+            using var process = Process.Start(query);
+            if (process is null)
+            {
+                return true;
+            }
+
+            var output = process.StandardOutput.ReadToEndAsync();
+            if (!process.WaitForExit(LookupTimeout))
+            {
+                process.Kill();
+                return true;
+            }
+
+            return output.Wait(LookupTimeout) && output.Result.Trim().Length > 0;
+        }
+        catch (Exception e) when (e is Win32Exception or InvalidOperationException)
+        {
+            return true;
+        }
     }
 }

@@ -250,6 +250,7 @@ public sealed partial class GameManager
         RestoreAnswerBoxes();
         ShowRemainingCounts();
         resizingSquares = true;
+        AimHandAtSetUp();
 
         if (DataHolder.DataLight.level == 2)
         {

@@ -89,10 +89,17 @@ public sealed class GameHarness : IDisposable
 
     public void DeletePack(string language, int pack) => File.Delete(FixturePacks.PathOf(ContentRoot, language, pack));
 
-    /// <summary>Writes the save and builds the game screen, then steps <paramref name="settleSeconds"/>.</summary>
-    public GameHarness Launch(float settleSeconds = SettleSeconds)
+    /// <summary>
+    /// Writes the save (unless <paramref name="writeSave"/> is false: a first start with no save
+    /// file) and builds the game screen, then steps <paramref name="settleSeconds"/>.
+    /// </summary>
+    public GameHarness Launch(float settleSeconds = SettleSeconds, bool writeSave = true)
     {
-        File.WriteAllText(Path.Combine(DataPath, DataHolder.SaveFileName), RecordSerializer.ToJson(Record));
+        if (writeSave)
+        {
+            File.WriteAllText(Path.Combine(DataPath, DataHolder.SaveFileName), RecordSerializer.ToJson(Record));
+        }
+
         DataHolder.translationData = LoadTranslation(Record.languageIndex switch { 1 => "GR", 2 => "FR", _ => "EN" });
         host = new HeadlessHost(GameSceneBuilder.Name, new EngineOptions { ContentRoot = ContentRoot });
         Step(settleSeconds);

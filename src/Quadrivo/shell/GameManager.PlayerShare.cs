@@ -1,0 +1,16 @@
+using Quadrivo.Language;
+using Quadrivo.Shell;
+using Quadrivo.State;
+
+namespace Quadrivo.Play;
+
+// The player-share figure shown at each level set-up of the main sequence.
+public sealed partial class GameManager
+{
+    private const int PercentSuffixEntry = 14;
+    private const int TooFewPlayersEntry = 41;
+
+    /// <summary>Fills the player-share label from the level being started.</summary>
+    public void PseudoAnalytisize() =>
+        percentLabel.Text = PlayerShare.LabelText(DataHolder.DataLight.level, TranslationText.Entry(PercentSuffixEntry), TranslationText.Entry(TooFewPlayersEntry));
+}

@@ -1,0 +1,135 @@
+using Quadrivo.Content;
+using Quadrivo.EndToEnd.Harness;
+using Quadrivo.Platform;
+using Quadrivo.State;
+
+namespace Quadrivo.EndToEnd;
+
+/// <summary>
+/// A brand-new player's first level in a real window: the first text types itself out, the hand
+/// points at the first letter, a click elsewhere does nothing and the hand's word can be spelled.
+/// </summary>
+[Collection(DisplayCollection.Name)]
+public class FirstLevelTutorialTests(DisplayFixture fixture)
+{
+    // TRAIT (top) is the word the hand spells in English; T is not on the first tile.
+    private const string Record = "SGLAENTRI,TRAIT,TENSE,TASTE,EAGLE.STAIN.GRAIN";
+
+    [SkippableFact]
+    public void TheHandPointsTheWayAndOnlyItsTileTakesAClick()
+    {
+        var display = fixture.Require();
+        var work = Directory.CreateTempSubdirectory("quadrivo-e2e-tutorial-").FullName;
+        try
+        {
+            string content = PrepareContent(work);
+            string data = Path.Combine(work, "data");
+            PrepareNewPlayer(data);
+
+            // The start-up screen hands over after about two seconds; the text comes 1.3 s later.
+            IReadOnlyList<LayoutElement> layout;
+            using (var look = DesktopApp.Launch(display, frames: 480, dataDir: data, "--content", content))
+            {
+                look.WaitForWindow();
+                Assert.Equal(0, look.WaitForExit(TimeSpan.FromSeconds(60)));
+                layout = look.ReadLayout();
+                KeepScreenshot(look, "tutorial-first-text.png");
+            }
+
+            // The texts come with the language start-up, which loads the translation table.
+            Assert.Contains(layout, e => e.Name == "tutorialLabel");
+            var tiles = TilesByLetter(layout);
+            var hand = Assert.Single(layout, e => e.Name == "handTut");
+            var t = tiles['T'];
+            Assert.InRange(hand.X, t.X, t.X + t.W);
+            Assert.InRange(hand.Y, t.Y, t.Y + t.H);
+
+            using var app = DesktopApp.Launch(display, frames: 1200, dataDir: data, "--content", content);
+            app.WaitForWindow();
+            Thread.Sleep(TimeSpan.FromSeconds(6));
+            app.Click(tiles['S']);
+            Thread.Sleep(200);
+            foreach (char letter in "TRAIT")
+            {
+                app.Click(tiles[letter]);
+                Thread.Sleep(200);
+            }
+
+            Assert.Equal(0, app.WaitForExit(TimeSpan.FromSeconds(90)));
+            KeepScreenshot(app, "tutorial-first-word.png");
+            var saved = RecordSerializer.FromJson<SeriaDataLight>(File.ReadAllText(Path.Combine(data, "gdl.json")));
+            Assert.Equal([true, false, false, false], saved.wordsCompleted);
+            Assert.Equal(1, saved.tutorialsStatus[0]);
+
+            var after = app.ReadLayout();
+            Assert.Contains(after, e => e.Name == "tutorialHintLabel");
+            Assert.DoesNotContain(after, e => e.Name == "handTut");
+        }
+        finally
+        {
+            try
+            {
+                Directory.Delete(work, recursive: true);
+            }
+            catch (IOException)
+            {
+            }
+        }
+    }
+
+    private static void KeepScreenshot(DesktopApp app, string name)
+    {
+        if (Environment.GetEnvironmentVariable("QUADRIVO_E2E_KEEP") == "1")
+        {
+            File.Copy(app.ScreenshotPath, Path.Combine(Path.GetTempPath(), name), overwrite: true);
+        }
+    }
+
+    private static string PrepareContent(string work)
+    {
+        string content = Path.Combine(work, "content");
+        string translations = Path.Combine(RepoPaths.Root, "Assets", "Resources", "Translations");
+        string target = Path.Combine(content, "Assets", "Resources", "Translations");
+        Directory.CreateDirectory(target);
+        foreach (string file in Directory.GetFiles(translations))
+        {
+            File.Copy(file, Path.Combine(target, Path.GetFileName(file)));
+        }
+
+        var pack = new FiveLetterWords();
+        for (int i = 0; i < PackAddress.LevelsPerPack; i++)
+        {
+            pack.words.Add(Record);
+        }
+
+        string packPath = Path.Combine(content, PackAddress.ForPack("EN", 0));
+        Directory.CreateDirectory(Path.GetDirectoryName(packPath)!);
+        File.WriteAllBytes(packPath, PackEncoding.Encode(pack));
+        return content;
+    }
+
+    /// <summary>An English player on the first level who has accepted the terms and seen no tutorial.</summary>
+    private static void PrepareNewPlayer(string data)
+    {
+        Directory.CreateDirectory(data);
+        PlatformServices.Clock = new SystemClock();
+        var record = new SeriaDataLight { hasAcceptedOneShotPP = true, hasAcceptedNotifications = true, languageIndex = 0 };
+        File.WriteAllText(Path.Combine(data, "gdl.json"), RecordSerializer.ToJson(record));
+    }
+
+    private static Dictionary<char, LayoutElement> TilesByLetter(IReadOnlyList<LayoutElement> layout)
+    {
+        var tiles = new Dictionary<char, LayoutElement>();
+        for (int c = 0; c < 9; c++)
+        {
+            var letter = layout.FirstOrDefault(e => e.Name == $"mainLabel[{c}]");
+            var tile = layout.FirstOrDefault(e => e.Name == $"mainBox[{c}]");
+            if (letter?.Text is { Length: 1 } text && tile is not null)
+            {
+                tiles[text[0]] = tile;
+            }
+        }
+
+        return tiles;
+    }
+}
