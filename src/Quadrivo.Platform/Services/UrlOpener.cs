@@ -16,6 +16,9 @@ public sealed class UrlOpener(ILog? log = null, string? handler = null, Func<str
 
     private static readonly TimeSpan LookupTimeout = TimeSpan.FromSeconds(2);
 
+    // Asking the desktop starts a program; the answer holds for the run, so it is asked once per scheme.
+    private readonly System.Collections.Concurrent.ConcurrentDictionary<string, bool> knownHandlers = new(StringComparer.Ordinal);
+
     public bool Open(string url)
     {
         if (!UrlPolicy.IsAllowed(url))
@@ -25,7 +28,7 @@ public sealed class UrlOpener(ILog? log = null, string? handler = null, Func<str
         }
 
         string scheme = url[..url.IndexOf(':')].ToLowerInvariant();
-        if (!AlwaysHandled.Contains(scheme) && !(hasSchemeHandler ?? HasRegisteredHandler)(scheme))
+        if (!AlwaysHandled.Contains(scheme) && !knownHandlers.GetOrAdd(scheme, hasSchemeHandler ?? HasRegisteredHandler))
         {
             log?.Warning($"No handler for {scheme}: addresses on this desktop.");
             return false;
