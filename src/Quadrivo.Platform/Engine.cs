@@ -28,12 +28,14 @@ public sealed class Engine
 
     public AssetStore Assets { get; }
 
-    /// <summary>Queues a tap in canvas units; dispatched at the start of the next step.</summary>
+    /// <summary>Queues a tap in canvas units; dispatched at the start of the next step, or in this one when queued by an input handler.</summary>
     public void Tap(Vector2 canvasPoint) => input.Add(new InputEvent(InputKind.Tap, canvasPoint, '\0', Key.Other));
 
     public void TextInput(char c) => input.Add(new InputEvent(InputKind.Text, default, c, Key.Other));
 
     public void KeyPress(Key key) => input.Add(new InputEvent(InputKind.Key, default, '\0', key));
+
+    private const int MaxInputQueuedWhileDispatching = 64;
 
     public void Step(float dt)
     {
@@ -65,13 +67,18 @@ public sealed class Engine
 
     private void DispatchInput(Screen screen)
     {
-        // Events queued while dispatching wait for the next step.
-        var count = input.Count;
-        for (var i = 0; i < count; i++)
+        // A handler may queue input of its own (a typed letter taps its tile); that input is answered
+        // in the same step, so a key shows its effect in the frame it was pressed. The bound keeps a
+        // handler that keeps queueing from holding the frame.
+        var limit = input.Count + MaxInputQueuedWhileDispatching;
+        var i = 0;
+        for (; i < input.Count && i < limit; i++)
         {
             var e = input[i];
             if (!ReferenceEquals(Screens.Current, screen))
             {
+                // Input aimed at a screen that has gone is dropped, not handed to the next one.
+                i = input.Count;
                 break;
             }
 
@@ -89,7 +96,7 @@ public sealed class Engine
             }
         }
 
-        input.RemoveRange(0, count);
+        input.RemoveRange(0, i);
     }
 
     private enum InputKind

@@ -180,6 +180,32 @@ public sealed class UiInputTests
         Assert.Equal("", off.Seen);
     }
 
+    [Fact]
+    public void A_tap_queued_by_a_key_handler_is_answered_in_the_same_step()
+    {
+        Button? button = null;
+        var host = Host(s =>
+        {
+            button = AddButton(s.Root, "play");
+            s.Root.CreateChild("keys").AddComponent<TapOnKey>().Target = new Vector2(150, 150);
+        });
+
+        host.Type("x");
+
+        Assert.Equal(["play"], clicks);
+    }
+
+    private sealed class TapOnKey : Component, IKeyboardListener
+    {
+        public Vector2 Target { get; set; }
+
+        public void OnTextInput(char c) => Object.Screen.Engine.Tap(Target);
+
+        public void OnKey(Key key)
+        {
+        }
+    }
+
     private sealed class Typist : Component, IKeyboardListener
     {
         public string Seen { get; private set; } = "";

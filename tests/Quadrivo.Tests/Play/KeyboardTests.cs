@@ -47,7 +47,6 @@ public sealed class KeyboardTests
         game.Press("sla");
 
         game.Host.Press(Key.Backspace);
-        game.Frames(1);
 
         Assert.Equal("SL...", game.Row());
         Assert.Equal((1, 0.3f), game.Sounds.Last());
@@ -92,13 +91,12 @@ public sealed class KeyboardTests
 
 internal static class KeyboardInput
 {
-    /// <summary>Types each character with its frame, plus the frame its tap is dispatched in.</summary>
+    /// <summary>Types each character in a frame of its own; its tap is answered in that same frame.</summary>
     public static void Press(this GameHarness game, string text)
     {
         foreach (char c in text)
         {
             game.Host.Type(c.ToString());
-            game.Frames(1);
         }
     }
 }
