@@ -1,7 +1,7 @@
 using System.Text.Json;
 using Quadrivo.Content;
-using Quadrivo.Play;
 using Quadrivo.Platform;
+using Quadrivo.Play;
 using Quadrivo.Presentation;
 using Quadrivo.Screens;
 using Quadrivo.State;
@@ -38,6 +38,7 @@ public sealed class GameHarness : IDisposable
         PackFailures.Reset();
         AudioManagerPersistant.Current = new AudioManagerPersistant();
         TextResources.ContentRoot = ContentRoot;
+        GameSettings.Reset();
         WriteTranslations();
         ScreenRegistry.Register(GameSceneBuilder.Name, GameSceneBuilder.Build);
 
@@ -60,6 +61,11 @@ public sealed class GameHarness : IDisposable
     public SettableClock Clock => (SettableClock)PlatformServices.Clock;
 
     public MemoryLog Log => (MemoryLog)PlatformServices.Log;
+
+    /// <summary>The device's language, region and system; change it before <see cref="Launch"/>.</summary>
+    public FixedDeviceInfo Device => (FixedDeviceInfo)PlatformServices.Device;
+
+    public RecordingUrlOpener Urls => (RecordingUrlOpener)PlatformServices.Urls;
 
     public IReadOnlyCollection<(int Clip, float Volume)> Sounds => AudioManagerPersistant.Current.Requests;
 
@@ -193,6 +199,7 @@ public sealed class GameHarness : IDisposable
         PackFailures.Reset();
         PlatformServices.Reset();
         TextResources.ContentRoot = AppContext.BaseDirectory;
+        GameSettings.Reset();
         AudioManagerPersistant.Current = new AudioManagerPersistant();
         try
         {
