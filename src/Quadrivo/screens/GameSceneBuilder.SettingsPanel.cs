@@ -106,10 +106,10 @@ public static partial class GameSceneBuilder
         var page = Fill(card, "tcppDisplayGO");
         language.tcppDisplayGO = page;
 
-        var main = Node(page, "mainTcPP", new(450f, 540f), new(780f, 600f));
+        var main = Node(page, "mainTcPP", new(450f, 500f), new(780f, 480f));
         language.mainTcPPLabel = Translated(Label(main, "mainTcPPLabel", GameSceneLook.TextSize, GameSceneLook.Ink), 3);
 
-        var readMore = Node(page, "readMoreTcPP", new(450f, 900f), new(620f, 90f));
+        var readMore = Node(page, "readMoreTcPP", new(450f, 810f), new(620f, 90f));
         AddImage(readMore, GameSceneLook.Flat, Colour.Clear);
         language.readMoreTcPPLabel = Translated(Label(readMore, "readMoreTcPPLabel", GameSceneLook.SmallTextSize, GameSceneLook.Accent, bold: true), 4);
         Bind(readMore, game.ActionVisitSiteTermsOfUse);
