@@ -1,38 +1,214 @@
 using Quadrivo.Platform;
 using Quadrivo.Play;
+using Quadrivo.Presentation;
+using Quadrivo.State;
 
 namespace Quadrivo.Language;
 
 /// <summary>
-/// The language and settings controller of the game screen. Holds the elements of the settings and
-/// consent panel that the level set-up writes to; the language choice, the texts and the panel's
-/// pages are still to be built and do nothing yet.
+/// The language and settings controller of the game screen: picks the language at the first start,
+/// loads its translation table, writes it into every labelled text, colours the language toggles
+/// and shows the objects of the current language. The settings and consent panel it also carries
+/// is in the other partial files.
 /// </summary>
-public sealed class LanguageManager : Component
+public sealed partial class LanguageManager : Component
 {
-    public TextLabel mainTcPPLabel = null!;
-    public TextLabel readMoreTcPPLabel = null!;
-    public TextLabel langTCPPLabel = null!;
-    public ScreenObject languagesDisplayGO = null!;
-    public ScreenObject tcppDisplayGO = null!;
-    public int stepTCPP;
-    public int langWhenOpeningMenu;
+    public const string TranslationsPath = "Translations/";
 
-    /// <summary>Decides the language and translates the screen.</summary>
+    public Language language;
+    public LanguageItem[] items = [];
+    public Image[] togglesEN = [];
+    public Image[] togglesGR = [];
+    public Image[] togglesFR = [];
+    public Colour toggleOn;
+    public Colour toggleOff;
+    public TextLabel toggleENLabel = null!;
+    public TextLabel toggleGRLabel = null!;
+    public TextLabel toggleFRLabel = null!;
+    public Colour toggleLabelOn;
+    public Colour toggleLabelOff;
+    public ScreenObject[] goEN = [];
+    public ScreenObject[] goGR = [];
+    public ScreenObject[] goFR = [];
+    public bool forceTranslate;
+    public ScreenObject startLangObject = null!;
+    public bool firstTime;
+    public TextLabel optOutLabel = null!;
+    public UiGroup optOutButton = null!;
+
+    private GameManager? gMS;
+
+    // The game controller is created after this one on the same object, so it is found on first use.
+    private GameManager? Game => gMS ??= Object.GetComponent<GameManager>();
+
+    /// <summary>Decides the language and performs the first text update; the game controller calls it once at start-up.</summary>
     public void CustomStart(bool forceTranslation)
     {
+        var data = DataHolder.DataLight;
+        if (data.languageIndex is >= 0 and <= 2)
+        {
+            language = (Language)data.languageIndex;
+        }
+        else
+        {
+            if (data.languageIndex != -1)
+            {
+                PlatformServices.Log.Warning($"Saved language {data.languageIndex} is unknown; choosing one from the device.");
+            }
+
+            var device = PlatformServices.Device;
+            language = LanguageChoice.FromDevice(device.TwoLetterLanguage, device.Region, data.hasAcceptedOneShotPP);
+            data.languageIndex = (int)language;
+            startLangObject.SetActive(false);
+            contactButton.SetActive(false);
+            audioButton.SetActive(false);
+            optOutButton.Object.SetActive(false);
+            firstTime = true;
+        }
+
+        ShowConsentControls(data.hasAcceptedOneShotPP);
+        forceTranslate = forceTranslation;
+        SetItems("");
     }
 
-    /// <summary>Opens the settings and consent panel.</summary>
-    public void GoToLanguageMenu()
+    /// <summary>
+    /// The language buttons pass "EN", "GR" or "FR"; start-up passes empty text. Switches the
+    /// language when it differs, then refreshes the texts, the toggles and the per-language objects.
+    /// </summary>
+    public void SetItems(string langInput)
     {
-        // Only the slide-in for now: the pages, buttons and sounds come with the settings menu.
-        Object.GetComponent<GameManager>()?.anim.SetTrigger("Settings");
-        langWhenOpeningMenu = Quadrivo.State.DataHolder.DataLight.languageIndex;
+        var data = DataHolder.DataLight;
+        if (!data.hasAcceptedOneShotPP && !firstTime)
+        {
+            startLangObject.SetActive(true);
+        }
+
+        bool load = string.IsNullOrEmpty(langInput);
+        if (!load)
+        {
+            if (!LanguageChoice.TryParseCode(langInput, out var picked))
+            {
+                PlatformServices.Log.Warning($"Unknown language code \"{langInput}\" ignored.");
+                return;
+            }
+
+            if (picked != language)
+            {
+                language = picked;
+                data.languageIndex = (int)picked;
+                load = true;
+            }
+
+            AudioManagerPersistant.Current.PlaySoundOneShotVol(0, 0.3f);
+        }
+
+        if (load)
+        {
+            LoadTable();
+            ApplyTexts();
+            Game?.SetDailyQuestTranslations();
+            SetOptInVisuals();
+        }
+        else if (forceTranslate)
+        {
+            forceTranslate = false;
+            ApplyTexts();
+        }
+
+        SetStoreColours();
+        ShowLanguageObjects();
+        firstTime = false;
     }
 
-    /// <summary>The panel's close, continue and accept buttons.</summary>
-    public void CloseLanguageMenu()
+    /// <summary>Colours every toggle: the current language's as selected, except right after a first-start pick.</summary>
+    public void SetStoreColours()
     {
+        ColourToggle(Language.EN, togglesEN, toggleENLabel);
+        ColourToggle(Language.GR, togglesGR, toggleGRLabel);
+        ColourToggle(Language.FR, togglesFR, toggleFRLabel);
+    }
+
+    /// <summary>The opt-out button's look and label from the save record's choice.</summary>
+    public void SetOptInVisuals()
+    {
+        bool optedOut = DataHolder.DataLight.optedOut;
+        optOutButton.Alpha = optedOut ? 0.6f : 1f;
+        optOutLabel.Text = TranslationText.Entry(optedOut ? 27 : 26);
+    }
+
+    // The tables are packaged; one that is missing or damaged keeps the table already loaded, so
+    // labels show the old language rather than nothing, and play goes on.
+    private void LoadTable()
+    {
+        string path = TranslationsPath + language;
+        string? text;
+        try
+        {
+            text = TextResources.Load(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            PlatformServices.Log.Error($"Translation table \"{path}\" cannot be read: {e.Message}");
+            return;
+        }
+
+        if (text is null)
+        {
+            PlatformServices.Log.Error($"Translation table \"{path}\" is missing.");
+            return;
+        }
+
+        try
+        {
+            var table = RecordSerializer.FromJson<Translation>(text);
+            if (table.translations is null)
+            {
+                PlatformServices.Log.Error($"Translation table \"{path}\" holds no entries.");
+                return;
+            }
+
+            DataHolder.translationData = table;
+        }
+        catch (System.Text.Json.JsonException e)
+        {
+            PlatformServices.Log.Error($"Translation table \"{path}\" cannot be read: {e.Message}");
+        }
+    }
+
+    private void ApplyTexts()
+    {
+        foreach (var item in items)
+        {
+            if (!item.ignoreMe && item.Label is { } label)
+            {
+                label.Text = TranslationText.Entry(item.ID);
+            }
+        }
+    }
+
+    private void ColourToggle(Language toggle, Image[] backgrounds, TextLabel label)
+    {
+        bool selected = toggle == language && !firstTime;
+        foreach (var image in backgrounds)
+        {
+            image.Colour = selected ? toggleOn : toggleOff;
+        }
+
+        label.Colour = selected ? toggleLabelOn : toggleLabelOff;
+    }
+
+    private void ShowLanguageObjects()
+    {
+        SetAll(goEN, language == Language.EN);
+        SetAll(goGR, language == Language.GR);
+        SetAll(goFR, language == Language.FR);
+    }
+
+    private static void SetAll(ScreenObject[] objects, bool active)
+    {
+        foreach (var obj in objects)
+        {
+            obj.SetActive(active);
+        }
     }
 }

@@ -33,42 +33,6 @@ public static partial class GameSceneBuilder
         IconButton(card, "hintsClose", "close", new(790f, 70f), 96f, GameSceneLook.FirstPalette[1], GameSceneLook.Ink, controller.CloseStore);
     }
 
-    private static void BuildSettingsPanel(LanguageManager language, ScreenObject root, PanelParts panels)
-    {
-        var (group, card) = Panel(root, "settingsPanel", new(900f, 1180f), new(540f, 960f));
-        panels.Settings = group;
-        panels.SettingsCard = card.Rect;
-
-        var heading = Node(card, "langTCPP", new(450f, 110f), new(760f, 110f));
-        language.langTCPPLabel = Label(heading, "langTCPPLabel", 52f, GameSceneLook.Ink, bold: true);
-
-        var languages = Node(card, "languagesDisplayGO", new(450f, 560f), new(820f, 760f));
-        string[] names = ["English", "Ελληνικά", "Français"];
-        string[] codes = ["EN", "GR", "FR"];
-        for (int i = 0; i < names.Length; i++)
-        {
-            var toggle = Node(languages, $"toggle{codes[i]}", new(410f, 120f + (i * 170f)), new(620f, 130f));
-            AddImage(toggle, GameSceneLook.Pill, GameSceneLook.FirstPalette[2]);
-            Label(toggle, $"toggle{codes[i]}Label", GameSceneLook.TextSize, GameSceneLook.Ink, bold: true);
-            toggle.Find($"toggle{codes[i]}Label")!.GetComponent<TextLabel>()!.Text = names[i];
-        }
-
-        language.languagesDisplayGO = languages;
-
-        var terms = Node(card, "tcppDisplayGO", new(450f, 560f), new(820f, 760f));
-        var main = Node(terms, "mainTcPP", new(410f, 300f), new(780f, 520f));
-        language.mainTcPPLabel = Label(main, "mainTcPPLabel", GameSceneLook.TextSize, GameSceneLook.Ink);
-        var readMore = Node(terms, "readMoreTcPP", new(410f, 650f), new(600f, 90f));
-        language.readMoreTcPPLabel = Label(readMore, "readMoreTcPPLabel", GameSceneLook.SmallTextSize, GameSceneLook.Accent, bold: true);
-        terms.SetActive(false);
-        language.tcppDisplayGO = terms;
-
-        var close = Node(card, "settingsClose", new(450f, 1070f), new(420f, 130f));
-        AddImage(close, GameSceneLook.Pill, GameSceneLook.Accent);
-        AddImage(Node(close, "settingsCloseIcon", new(210f, 65f), Size(64f)), GameSceneLook.Icon("play"), Colour.White).RaycastTarget = false;
-        Bind(close, language.CloseLanguageMenu);
-    }
-
     private static void BuildGenericPopup(GameManager game, ScreenObject root, PanelParts panels)
     {
         var (group, card) = Panel(root, "genericPopup", new(860f, 640f), new(540f, 900f));

@@ -57,11 +57,12 @@ public static partial class GameSceneBuilder
 
         var panels = new PanelParts();
         BuildHintsPanel(game, hintsPanel, root, panels);
-        BuildSettingsPanel(language, root, panels);
+        BuildSettingsPanel(game, language, root, panels);
         BuildGenericPopup(game, root, panels);
         BuildReturnGift(game, root);
 
         palette.Assign(game);
+        language.items = [.. ComponentsBelow<LanguageItem>(root)];
         AddAnimations(game, anim, sceneGroup, scene.Rect, boardGroup, board.Rect, panels);
     }
 

@@ -9,10 +9,10 @@ namespace Quadrivo.Play;
 public sealed partial class GameManager
 {
     /// <summary>Opens the game's store page, or its web page where no handler takes store links.</summary>
-    public void ActionGoToQuadrivoStore() => OutwardLinks.OpenStore(PlatformServices.Urls, LinkSettings.StorePackageId);
+    public void ActionGoToQuadrivoStore() => OutwardLinks.OpenStore(PlatformServices.Urls, GameSettings.Current.storePackageId);
 
     /// <summary>Opens the terms-of-use page.</summary>
-    public void ActionVisitSiteTermsOfUse() => PlatformServices.Urls.Open(LinkSettings.TermsOfUseUrl);
+    public void ActionVisitSiteTermsOfUse() => PlatformServices.Urls.Open(GameSettings.Current.termsOfUseUrl);
 
     /// <summary>Looks the word last solved up on the dictionary site of the player's language.</summary>
     public void ActionRedirectToDictionary()

@@ -1,18 +1,15 @@
 using Quadrivo.Platform;
+using Quadrivo.State;
 
 namespace Quadrivo.Shell;
 
 /// <summary>The addresses of the store page and the dictionary lookup, and opening the store.</summary>
 public static class OutwardLinks
 {
-    public const string StorePrefix = "market://details?id=";
+    public static string StorePage(string packageId) => GameSettings.Current.storeUrlBase + UrlEscape.Escape(packageId);
 
-    // The same store page on the web, for desktops with no handler for store links.
-    public const string StoreWebPrefix = "https://play.google.com/store/apps/details?id=";
-
-    public static string StorePage(string packageId) => StorePrefix + UrlEscape.Escape(packageId);
-
-    public static string StoreWebPage(string packageId) => StoreWebPrefix + UrlEscape.Escape(packageId);
+    /// <summary>The same store page on the web, for desktops with no handler for store links.</summary>
+    public static string StoreWebPage(string packageId) => GameSettings.Current.webStoreUrlBase + UrlEscape.Escape(packageId);
 
     /// <summary>The lookup of <paramref name="word"/> on the dictionary site of the language, the word percent-escaped.</summary>
     public static string Dictionary(int languageIndex, string word)
@@ -24,7 +21,7 @@ public static class OutwardLinks
             _ => "/dictionary/",
         };
 
-        return LinkSettings.DictionaryBase(languageIndex) + path + UrlEscape.Escape(word);
+        return GameSettings.Current.DictionaryBase(languageIndex) + path + UrlEscape.Escape(word);
     }
 
     /// <summary>

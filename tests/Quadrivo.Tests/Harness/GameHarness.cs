@@ -40,6 +40,7 @@ public sealed class GameHarness : IDisposable
         // Rendered once per test run; waiting here means the game screen finds its clips at once.
         SoundLibrary.Prepare().Wait();
         TextResources.ContentRoot = ContentRoot;
+        GameSettings.Reset();
         WriteTranslations();
         ScreenRegistry.Register(GameSceneBuilder.Name, GameSceneBuilder.Build);
 
@@ -68,6 +69,11 @@ public sealed class GameHarness : IDisposable
     /// <summary>Every effect the game played, as clip index and the volume it asked for, oldest first.</summary>
     public IReadOnlyCollection<(int Clip, float Volume)> Sounds =>
         [.. Audio.Effects.Select(e => (Array.IndexOf(EffectSounds.Names, e.Clip.Name), e.Volume))];
+
+    /// <summary>The device's language, region and system; change it before <see cref="Launch"/>.</summary>
+    public FixedDeviceInfo Device => (FixedDeviceInfo)PlatformServices.Device;
+
+    public RecordingUrlOpener Urls => (RecordingUrlOpener)PlatformServices.Urls;
 
     /// <summary>Translation entry <paramref name="index"/> of the test tables: "EN 12", "GR 12", ...</summary>
     public static string Entry(int index, string language = "EN") => $"{language} {index}";
@@ -206,6 +212,7 @@ public sealed class GameHarness : IDisposable
         PackFailures.Reset();
         PlatformServices.Reset();
         TextResources.ContentRoot = AppContext.BaseDirectory;
+        GameSettings.Reset();
         try
         {
             Directory.Delete(root, recursive: true);

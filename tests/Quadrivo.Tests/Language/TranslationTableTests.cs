@@ -62,7 +62,7 @@ public sealed class TranslationTableTests
     }
 
     // Read straight from the repository's packaged tables, leaving the shared resource root alone.
-    private static Translation Load(string code)
+    internal static Translation Load(string code)
     {
         var path = Path.Combine(RepositoryRoot(), "Assets", "Resources", "Translations", code + ".json");
         return RecordSerializer.FromJson<Translation>(File.ReadAllText(path));

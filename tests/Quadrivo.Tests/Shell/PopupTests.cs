@@ -10,7 +10,7 @@ namespace Quadrivo.Tests.Shell;
 [Collection(PlatformServicesCollection.Name)]
 public sealed class PopupTests
 {
-    private const string Store = "market://details?id=com.quadrivo.wordpuzzle";
+    private const string Store = "market://details?id=app.quadrivo.game";
 
     [Fact]
     public void The_left_button_closes_the_pop_up_and_runs_its_action_the_right_runs_its_action_only()
@@ -101,7 +101,7 @@ public sealed class PopupTests
     [Theory]
     [InlineData(0, "ΠΑΤΟΣ", "https://www.merriam-webster.com/dictionary/%CE%A0%CE%91%CE%A4%CE%9F%CE%A3")]
     [InlineData(1, "ΠΑΤΟΣ", "https://el.wiktionary.org/w/index.php?search=%CE%A0%CE%91%CE%A4%CE%9F%CE%A3")]
-    [InlineData(2, "ÉTÉ&?/ X", "https://www.le-dictionnaire.com/definition/%C3%89T%C3%89%26%3F%2F%20X")]
+    [InlineData(2, "ÉTÉ&?/ X", "https://dictionnaire.lerobert.com/definition/%C3%89T%C3%89%26%3F%2F%20X")]
     public void The_dictionary_link_escapes_the_word_and_the_first_lookup_retires_its_hint_label(int language, string word, string url)
     {
         using var game = ShellProbe.PlayingIn(language, level: 3, save => save.tutorialsStatus[8] = -1);
@@ -130,7 +130,7 @@ public sealed class PopupTests
         game.Game.ActionGoToQuadrivoStore();
         game.Game.ActionVisitSiteTermsOfUse();
 
-        Assert.Equal(["https://play.google.com/store/apps/details?id=com.quadrivo.wordpuzzle", "https://quadrivo.app/terms-of-use"], game.Urls().Opened);
+        Assert.Equal(["https://play.google.com/store/apps/details?id=app.quadrivo.game", "https://quadrivo.app/terms"], game.Urls().Opened);
     }
 
     private static GameHarness OneWordFromWinning(int level) =>

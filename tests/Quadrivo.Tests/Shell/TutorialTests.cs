@@ -209,7 +209,8 @@ public sealed class TutorialTests
         var game = new GameHarness();
         PlatformServices.Preferences.SetInt(DataHolder.nameLevel, 5);
         PlatformServices.Preferences.SetInt(DataHolder.nameHints, 1);
-        game.WritePack("EN", 0, FixturePacks.AllOf(FixtureBoards.WithPool(FixtureBoards.Trait, FirstLevelPool)));
+        // A carried-over player on an English device is given French.
+        game.WritePack("FR", 0, FixturePacks.AllOf(FixtureBoards.WithPool(FixtureBoards.Trait, FirstLevelPool)));
         using var _ = game.Launch(writeSave: false).WaitForBoard();
         var gm = game.Game;
         Assert.All(DataHolder.DataLight.tutorialsStatus, s => Assert.Equal(1, s));

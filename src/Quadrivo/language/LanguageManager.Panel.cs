@@ -1,0 +1,136 @@
+using Quadrivo.Platform;
+using Quadrivo.Presentation;
+using Quadrivo.State;
+
+namespace Quadrivo.Language;
+
+// The settings and consent panel: at the first start a language page, then the terms page and the
+// accept; afterwards the settings menu, which closes back to the level or, when the language was
+// changed, into a fresh set-up in the new language.
+public sealed partial class LanguageManager : IKeyboardListener
+{
+    public ScreenObject languagesDisplayGO = null!;
+    public ScreenObject tcppDisplayGO = null!;
+    public TextLabel langTCPPLabel = null!;
+    public int stepTCPP;
+    public int langWhenOpeningMenu;
+    public TextLabel mainTcPPLabel = null!;
+    public TextLabel readMoreTcPPLabel = null!;
+    public ScreenObject contactButton = null!;
+    public ScreenObject audioButton = null!;
+
+    /// <summary>The panel's close button, there once the consent is given.</summary>
+    public ScreenObject closeButton = null!;
+
+    /// <summary>The terms page's accept button, there until the consent is given.</summary>
+    public ScreenObject acceptButton = null!;
+
+    /// <summary>The whole panel; open while it takes taps.</summary>
+    public UiGroup settingsCG = null!;
+
+    /// <summary>Opens the panel: the settings button, and start-up before the first consent.</summary>
+    public void GoToLanguageMenu()
+    {
+        var data = DataHolder.DataLight;
+        if (stepTCPP == 1)
+        {
+            languagesDisplayGO.SetActive(true);
+            tcppDisplayGO.SetActive(false);
+            langTCPPLabel.Text = TranslationText.Entry(1);
+        }
+
+        Game?.anim.SetTrigger("Settings");
+        langWhenOpeningMenu = data.languageIndex;
+        if (!data.hasAcceptedOneShotPP)
+        {
+            return;
+        }
+
+        AudioManagerPersistant.Current.PlaySoundOneShotVol(5, 1f);
+        contactButton.SetActive(true);
+        audioButton.SetActive(true);
+        optOutButton.Object.SetActive(true);
+        SetOptInVisuals();
+    }
+
+    /// <summary>The panel's close, continue and accept buttons. Saves the record in every case.</summary>
+    public void CloseLanguageMenu()
+    {
+        var data = DataHolder.DataLight;
+        var game = Game;
+        if (data.hasAcceptedOneShotPP)
+        {
+            if (data.level < DataHolder.MAX_LEVEL)
+            {
+                if (data.languageIndex == langWhenOpeningMenu)
+                {
+                    game?.anim.SetTrigger("SettingsOut");
+                    ReShowInterruptedTutorial();
+                    AudioManagerPersistant.Current.PlaySoundOneShotVol(6, 1f);
+                }
+                else
+                {
+                    ResetInterruptedTutorials();
+                    game?.anim.SetTrigger("StoreOut");
+                    game?.InitializePlay(true);
+                }
+            }
+            else
+            {
+                // Every level is done: the panel stays on the end message and the store page opens.
+                game?.ActionGoToQuadrivoStore();
+            }
+        }
+        else if (stepTCPP == 0)
+        {
+            languagesDisplayGO.SetActive(false);
+            tcppDisplayGO.SetActive(true);
+            langTCPPLabel.Text = TranslationText.Entry(2);
+            stepTCPP = 1;
+            // The board is prepared behind the terms page, so it is ready when the player accepts.
+            if (game is not null)
+            {
+                game.StartRoutine(game.SetupPlay());
+            }
+
+            AudioManagerPersistant.Current.PlaySoundOneShotVol(0, 0.3f);
+        }
+        else
+        {
+            data.hasAcceptedOneShotPP = true;
+            AudioManagerPersistant.Current.PlaySoundOneShotVol(0, 0.3f);
+            game?.InitializePlay(false);
+            game?.anim.SetTrigger("SettingsOut");
+            startLangObject.SetActive(false);
+            ShowConsentControls(accepted: true);
+        }
+
+        DataHolder.SaveLightData(false);
+    }
+
+    /// <summary>The target of the timed call that shows a tutorial again once the panel has closed.</summary>
+    public void ShowTutorial() => Game?.ShowTutorial();
+
+    /// <summary>Escape closes the open panel as its close button would; before the consent there is none.</summary>
+    public void OnKey(Key key)
+    {
+        if (key != Key.Escape || !settingsCG.Interactable || !closeButton.ActiveInHierarchy)
+        {
+            return;
+        }
+
+        var rect = closeButton.Rect.WorldRect();
+        Screen.Engine.Tap(rect.Centre);
+    }
+
+    public void OnTextInput(char c)
+    {
+    }
+
+    /// <summary>Before the consent the panel leads on through continue and accept; afterwards it has a close button.</summary>
+    private void ShowConsentControls(bool accepted)
+    {
+        closeButton.SetActive(accepted);
+        acceptButton.SetActive(!accepted);
+    }
+}

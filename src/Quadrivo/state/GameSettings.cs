@@ -1,0 +1,49 @@
+namespace Quadrivo.State;
+
+/// <summary>
+/// Values that belong to the publishing account rather than to the game's logic, read from the
+/// packaged settings file "GameSettings.json" beside the translation tables. The field values
+/// here are the built-in defaults used when the file, or one of its values, cannot be used.
+/// </summary>
+public sealed class GameSettings
+{
+    public const string ResourcePath = "GameSettings";
+
+    /// <summary>Where the settings menu's contact button writes to.</summary>
+    public string supportMail = "support@quadrivo.app";
+
+    /// <summary>The terms of use and privacy policy shown from the consent screen.</summary>
+    public string termsOfUseUrl = "https://quadrivo.app/terms";
+
+    /// <summary>The game's id in the app store.</summary>
+    public string storePackageId = "app.quadrivo.game";
+
+    /// <summary>The store app's own link to a listing, followed by a package id.</summary>
+    public string storeUrlBase = "market://details?id=";
+
+    /// <summary>The same listing on the web, for platforms without the store app.</summary>
+    public string webStoreUrlBase = "https://play.google.com/store/apps/details?id=";
+
+    /// <summary>Dictionary site bases, followed by each language's search path.</summary>
+    public string dictionaryEN = "https://www.merriam-webster.com";
+
+    public string dictionaryGR = "https://el.wiktionary.org";
+
+    public string dictionaryFR = "https://dictionnaire.lerobert.com";
+
+    private static GameSettings? current;
+
+    /// <summary>The settings in use, read from the packaged file on first use.</summary>
+    public static GameSettings Current => current ??= GameSettingsFile.Load();
+
+    /// <summary>Forgets the settings read, so the next use reads the file again (a new run; tests).</summary>
+    public static void Reset() => current = null;
+
+    /// <summary>The dictionary site base of a language (1 Greek, 2 French, any other value English).</summary>
+    public string DictionaryBase(int languageIndex) => languageIndex switch
+    {
+        1 => dictionaryGR,
+        2 => dictionaryFR,
+        _ => dictionaryEN,
+    };
+}

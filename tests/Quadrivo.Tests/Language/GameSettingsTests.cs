@@ -1,0 +1,85 @@
+using System.Runtime.CompilerServices;
+using Quadrivo.Platform;
+using Quadrivo.State;
+using Quadrivo.Tests.State;
+
+namespace Quadrivo.Tests.Language;
+
+/// <summary>The packaged settings file and what happens when it cannot be used.</summary>
+[Collection(PlatformServicesCollection.Name)]
+public sealed class GameSettingsTests : SaveStoreFixture
+{
+    [Fact]
+    public void The_packaged_file_is_read_whole_and_without_warnings()
+    {
+        string text = File.ReadAllText(Path.Combine(RepositoryRoot(), "Assets", "Resources", "GameSettings.json"));
+
+        var settings = GameSettingsFile.Parse(text);
+
+        Assert.Empty(Log.Lines);
+        Assert.Equal(RecordSerializer.ToJson(new GameSettings()), RecordSerializer.ToJson(settings));
+    }
+
+    [Theory]
+    [InlineData("")]
+    [InlineData("{ \"supportMail\": ")]
+    [InlineData("[1, 2]")]
+    [InlineData("null")]
+    [InlineData("{ \"supportMail\": 42 }")]
+    public void A_damaged_file_gives_the_built_in_settings_with_a_warning(string text)
+    {
+        var settings = GameSettingsFile.Parse(text);
+
+        Assert.Equal(RecordSerializer.ToJson(new GameSettings()), RecordSerializer.ToJson(settings));
+        Assert.Contains(Log.Lines, l => l.StartsWith("warn:", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void A_missing_file_gives_the_built_in_settings_with_a_warning()
+    {
+        TextResources.ContentRoot = Folder;
+        try
+        {
+            var settings = GameSettingsFile.Load();
+
+            Assert.Equal(new GameSettings().supportMail, settings.supportMail);
+            Assert.Contains(Log.Lines, l => l.Contains("missing", StringComparison.Ordinal));
+        }
+        finally
+        {
+            TextResources.ContentRoot = AppContext.BaseDirectory;
+        }
+    }
+
+    [Theory]
+    [InlineData("supportMail", "help@example.org?cc=someone@else.org")]
+    [InlineData("supportMail", "help @example.org")]
+    [InlineData("termsOfUseUrl", "file:///etc/passwd")]
+    [InlineData("termsOfUseUrl", "-https://example.org")]
+    [InlineData("storePackageId", "com.example&x=1")]
+    [InlineData("dictionaryGR", "javascript:alert(1)")]
+    public void An_unusable_value_falls_back_alone(string field, string value)
+    {
+        string json = $"{{ \"{field}\": {System.Text.Json.JsonSerializer.Serialize(value)}, \"dictionaryFR\": \"https://fr.example.org\" }}";
+
+        var settings = GameSettingsFile.Parse(json);
+        var defaults = new GameSettings();
+
+        Assert.Equal(typeof(GameSettings).GetField(field)!.GetValue(defaults), typeof(GameSettings).GetField(field)!.GetValue(settings));
+        Assert.Equal("https://fr.example.org", settings.dictionaryFR);
+        Assert.Contains(Log.Lines, l => l.Contains(field, StringComparison.Ordinal));
+    }
+
+    private static string RepositoryRoot([CallerFilePath] string here = "")
+    {
+        for (var dir = new DirectoryInfo(Path.GetDirectoryName(here)!); dir is not null; dir = dir.Parent)
+        {
+            if (File.Exists(Path.Combine(dir.FullName, "Quadrivo.slnx")))
+            {
+                return dir.FullName;
+            }
+        }
+
+        throw new InvalidOperationException("The repository was not found above " + here);
+    }
+}
