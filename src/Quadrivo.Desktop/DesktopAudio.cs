@@ -14,12 +14,11 @@ internal static class DesktopAudio
         if (MayHaveDevice())
         {
             Raylib.InitAudioDevice();
+            // A device that fails to open leaves nothing to close.
             if (Raylib.IsAudioDeviceReady())
             {
                 return new RaylibAudioOutput();
             }
-
-            Raylib.CloseAudioDevice();
         }
 
         log.Warning(SilentMessage);

@@ -123,15 +123,31 @@ internal static class IconDrawer
         b.Triangle(0.18f, 0.36f, 0.50f, 0.12f, 0.18f, 0.64f);
         if (on)
         {
-            b.Arc(0.50f, 0.5f, 0.14f, 0.21f, -50f, 50f);
-            b.Arc(0.50f, 0.5f, 0.28f, 0.35f, -55f, 55f);
+            // Two sound waves with rounded ends.
+            SoundWave(b, 0.14f, 0.21f, 50f);
+            SoundWave(b, 0.28f, 0.35f, 55f);
         }
         else
         {
-            const float t = 0.07f;
-            b.Line(0.62f, 0.36f, 0.90f, 0.64f, t);
-            b.Line(0.90f, 0.36f, 0.62f, 0.64f, t);
+            // Muted: a rounded cross where the waves would be.
+            const float t = 0.08f;
+            b.Line(0.62f, 0.37f, 0.88f, 0.63f, t);
+            b.Line(0.88f, 0.37f, 0.62f, 0.63f, t);
+            foreach (var (u, v) in (ReadOnlySpan<(float, float)>)[(0.62f, 0.37f), (0.88f, 0.63f), (0.88f, 0.37f), (0.62f, 0.63f)])
+            {
+                b.Circle(u, v, t * 0.5f);
+            }
         }
+    }
+
+    private static void SoundWave(Box b, float inner, float outer, float halfAngle)
+    {
+        b.Arc(0.50f, 0.5f, inner, outer, -halfAngle, halfAngle);
+        var middle = (inner + outer) * 0.5f;
+        var cap = (outer - inner) * 0.5f;
+        var (sin, cos) = MathF.SinCos(Radians(halfAngle));
+        b.Circle(0.50f + middle * cos, 0.5f - middle * sin, cap);
+        b.Circle(0.50f + middle * cos, 0.5f + middle * sin, cap);
     }
 
     private static void Book(Box b)

@@ -128,6 +128,14 @@ public sealed class AudioManagerPersistant : Component
         if (!ReferenceEquals(loadedInto, output))
         {
             var bank = SoundLibrary.Prepare();
+            if (bank.IsFaulted)
+            {
+                // Not expected: the clips are made in code. The game goes on without sound.
+                PlatformServices.Log.Error($"The sounds could not be made; the game runs silent ({bank.Exception!.GetBaseException().Message})");
+                Enabled = false;
+                return false;
+            }
+
             if (!bank.IsCompletedSuccessfully)
             {
                 return false;

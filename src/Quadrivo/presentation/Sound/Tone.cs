@@ -87,7 +87,7 @@ public static class Tone
     }
 
     /// <summary>
-    /// Soft noise through a one-pole low-pass whose cut-off glides from <paramref name="fromHz"/> to
+    /// Soft noise through a two-pole low-pass whose cut-off glides from <paramref name="fromHz"/> to
     /// <paramref name="toHz"/>, under a rise-and-fall envelope peaking at <paramref name="peakAt"/> (0..1).
     /// </summary>
     public static void Breath(float[] buffer, double start, double length, double fromHz, double toHz,
@@ -97,14 +97,18 @@ public static class Tone
         var count = ToSample(length);
         var noise = new NoiseSource(seed);
         var low = 0.0;
+        var lower = 0.0;
         for (var i = 0; i < count; i++)
         {
             var x = i / (double)count;
             var cutoff = fromHz * Math.Pow(toHz / fromHz, x);
             var k = 1 - Math.Exp(-Tau * cutoff / SoundClip.SampleRate);
+
+            // Two poles: one alone lets too much hiss through above the cut-off.
             low += k * (noise.Next() - low);
+            lower += k * (low - lower);
             var gain = x < peakAt ? Rise(x / peakAt) : 1 - Rise((x - peakAt) / (1 - peakAt));
-            Add(buffer, first + i, amplitude * gain * low, false);
+            Add(buffer, first + i, amplitude * gain * lower, false);
         }
     }
 
