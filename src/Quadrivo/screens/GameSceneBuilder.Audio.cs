@@ -32,14 +32,23 @@ public static partial class GameSceneBuilder
     {
         var node = Node(parent, name, centre, new(size, size));
         AddImage(node, GameSceneLook.Round, face);
+        AddSoundPictures(node, audio, new(size / 2f, size / 2f), size * 0.6f, ink);
+        Bind(node, audio.ToggleSoundVolume);
+        return node;
+    }
+
+    /// <summary>
+    /// The sound-on and muted pictures on top of each other at <paramref name="centre"/> of
+    /// <paramref name="button"/>; the sound setting shows one of them.
+    /// </summary>
+    public static void AddSoundPictures(ScreenObject button, AudioManager audio, Vector2 centre, float size, Colour ink)
+    {
         var pair = audio.soundMuteImage.Length;
-        var on = Node(node, $"soundOnImage[{pair}]", new(size / 2f, size / 2f), new(size * 0.6f, size * 0.6f));
+        var on = Node(button, $"soundOnImage[{pair}]", centre, new(size, size));
         AddImage(on, GameSceneLook.Icon(SoundOnIcon), ink).RaycastTarget = false;
-        var mute = Node(node, $"soundMuteImage[{pair}]", new(size / 2f, size / 2f), new(size * 0.6f, size * 0.6f));
+        var mute = Node(button, $"soundMuteImage[{pair}]", centre, new(size, size));
         AddImage(mute, GameSceneLook.Icon(SoundMuteIcon), ink).RaycastTarget = false;
         audio.soundOnImage = [.. audio.soundOnImage, on];
         audio.soundMuteImage = [.. audio.soundMuteImage, mute];
-        Bind(node, audio.ToggleSoundVolume);
-        return node;
     }
 }

@@ -87,7 +87,7 @@ public static partial class GameSceneBuilder
         palette.B.Add(settings.GetComponent<Image>()!);
         palette.D.Add(settings.Find("settingsButtonIcon")!.GetComponent<Image>()!);
 
-        var daily = Node(scene, "dailyQuestCG", new(355f, BottomBarY), new(300f, button));
+        var daily = Node(scene, "dailyQuestCG", new(395f, BottomBarY), new(380f, button));
         game.dailyQuestCG = Group(daily, 1f);
         palette.B.Add(AddImage(daily, GameSceneLook.Pill, p[2]));
         Bind(daily, game.PlayDailyQuest);
@@ -95,8 +95,8 @@ public static partial class GameSceneBuilder
         var calendarImage = AddImage(calendar, GameSceneLook.Icon("calendar"), p[4]);
         calendarImage.RaycastTarget = false;
         palette.D.Add(calendarImage);
-        var dailyText = Node(daily, "dailyQuestText", new(190f, button / 2f), new(180f, button));
-        game.dailyQuestLabel = Label(dailyText, "dailyQuestLabel", 32f, p[5], bold: true, align: TextAlign.MiddleLeft);
+        var dailyText = Node(daily, "dailyQuestText", new(242f, button / 2f), new(254f, button));
+        game.dailyQuestLabel = Label(dailyText, "dailyQuestLabel", 30f, p[5], bold: true, align: TextAlign.MiddleLeft);
         palette.E.Add(game.dailyQuestLabel);
 
         var pointer = Node(scene, "tutorialHint", new(660f, BottomBarY), new(330f, 120f));

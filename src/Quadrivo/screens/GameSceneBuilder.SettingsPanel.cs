@@ -2,6 +2,7 @@ using System.Numerics;
 using Quadrivo.Language;
 using Quadrivo.Platform;
 using Quadrivo.Play;
+using Quadrivo.Presentation;
 using static Quadrivo.Screens.UiParts;
 
 namespace Quadrivo.Screens;
@@ -83,6 +84,11 @@ public static partial class GameSceneBuilder
 
         language.contactButton = TextButton(page, "contactButton", new(240f, 760f), new(380f, 110f), GameSceneLook.FirstPalette[2], GameSceneLook.Ink, 29, language.ActionEmail);
         language.audioButton = TextButton(page, "audioButton", new(660f, 760f), new(380f, 110f), GameSceneLook.FirstPalette[2], GameSceneLook.Ink, 30, language.ToggleSoundButton);
+        if (language.Object.GetComponent<AudioManager>() is { } audio)
+        {
+            AddSoundPictures(language.audioButton, audio, new(62f, 55f), 56f, GameSceneLook.Ink);
+        }
+
         language.contactButton.SetActive(false);
         language.audioButton.SetActive(false);
 
