@@ -74,4 +74,20 @@ public class ExportTests
         Assert.False(folder.HasMasterListFile);
         Assert.Equal(reader.playDataFLWSO.words, folder.LoadMasterList().words);
     }
+
+    [Fact]
+    public void Just_save_exports_the_combos_file_without_searching()
+    {
+        var (project, folder, reader) = Prepare(1200);
+        using var _ = project;
+        string combos = Path.Combine(project.Resources, "EN_Combos.txt");
+        byte[] before = File.ReadAllBytes(combos);
+        reader.justSave = true;
+
+        // No word list exists, so a search would fail.
+        Assert.Equal(SearchOutcome.Completed, reader.Start());
+
+        Assert.Equal(before, File.ReadAllBytes(combos));
+        Assert.Equal(200, Pack(folder, 1).Count);
+    }
 }
