@@ -90,4 +90,19 @@ public class ExportTests
         Assert.Equal(before, File.ReadAllBytes(combos));
         Assert.Equal(200, Pack(folder, 1).Count);
     }
+
+    [Fact]
+    public void A_pack_that_cannot_be_written_leaves_every_pack_as_it_was()
+    {
+        var (project, folder, reader) = Prepare(PackAddress.RecordCount);
+        using var _ = project;
+        Directory.CreateDirectory(AtomicFile.TempPathFor(folder.PackPath(50))); // pack 50 cannot be written
+        byte[] before = File.ReadAllBytes(folder.PackPath(0));
+
+        var error = Assert.Throws<GeneratorException>(reader.SaveToScripatbleObject);
+
+        Assert.Contains("EN 50.asset", error.Message);
+        Assert.Equal(before, File.ReadAllBytes(folder.PackPath(0)));
+        Assert.Single(Directory.GetFileSystemEntries(Path.GetDirectoryName(folder.PackPath(0))!, "*.tmp"));
+    }
 }
