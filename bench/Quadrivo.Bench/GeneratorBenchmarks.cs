@@ -13,7 +13,7 @@ namespace Quadrivo.Bench;
 /// The candidate search against a straightforward reading of it, on a shipped word list and the
 /// same seed, for a fixed number of attempts (a size the straightforward one finishes). Both
 /// write their combos file; the word lists are read once beforehand. Ratio is each time over the
-/// straightforward one's.
+/// candidate search's, so the straightforward row reads as how many times slower it is.
 /// </summary>
 [Config(typeof(RateConfig))]
 public class GeneratorBenchmarks
@@ -52,14 +52,14 @@ public class GeneratorBenchmarks
     [GlobalCleanup]
     public void Cleanup() => Directory.Delete(root, recursive: true);
 
-    [Benchmark(Baseline = true)]
+    [Benchmark]
     public int Straightforward()
     {
         using var combos = new StreamWriter(Path.Combine(root, "plain_Combos.txt"));
         return StraightforwardSearch.Run(plainWords, LetterSet.For(Lang), Seed, Attempts, combos).Count;
     }
 
-    [Benchmark]
+    [Benchmark(Baseline = true)]
     public int Candidate() => CandidateSearch().RecordCount;
 
     private Reader CandidateSearch()

@@ -74,4 +74,35 @@ public class ExportTests
         Assert.False(folder.HasMasterListFile);
         Assert.Equal(reader.playDataFLWSO.words, folder.LoadMasterList().words);
     }
+
+    [Fact]
+    public void Just_save_exports_the_combos_file_without_searching()
+    {
+        var (project, folder, reader) = Prepare(1200);
+        using var _ = project;
+        string combos = Path.Combine(project.Resources, "EN_Combos.txt");
+        byte[] before = File.ReadAllBytes(combos);
+        reader.justSave = true;
+
+        // No word list exists, so a search would fail.
+        Assert.Equal(SearchOutcome.Completed, reader.Start());
+
+        Assert.Equal(before, File.ReadAllBytes(combos));
+        Assert.Equal(200, Pack(folder, 1).Count);
+    }
+
+    [Fact]
+    public void A_pack_that_cannot_be_written_leaves_every_pack_as_it_was()
+    {
+        var (project, folder, reader) = Prepare(PackAddress.RecordCount);
+        using var _ = project;
+        Directory.CreateDirectory(AtomicFile.TempPathFor(folder.PackPath(50))); // pack 50 cannot be written
+        byte[] before = File.ReadAllBytes(folder.PackPath(0));
+
+        var error = Assert.Throws<GeneratorException>(reader.SaveToScripatbleObject);
+
+        Assert.Contains("EN 50.asset", error.Message);
+        Assert.Equal(before, File.ReadAllBytes(folder.PackPath(0)));
+        Assert.Single(Directory.GetFileSystemEntries(Path.GetDirectoryName(folder.PackPath(0))!, "*.tmp"));
+    }
 }

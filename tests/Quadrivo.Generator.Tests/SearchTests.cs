@@ -118,12 +118,13 @@ public class SearchTests
 
         var (_, log, outcome) = Run(project, setUp: r =>
         {
-            r.maxAttempts = 250;
+            r.maxAttempts = 900;
             r.stallWarningAttempts = 100;
         });
 
         Assert.Equal(SearchOutcome.AttemptCapReached, outcome);
-        Assert.Equal(2, log.Lines.Count(l => l.StartsWith("warning: no record accepted in the last", StringComparison.Ordinal)));
+        var warnings = log.Lines.Where(l => l.StartsWith("warning: no record accepted in the last", StringComparison.Ordinal));
+        Assert.Equal(["100", "200", "400", "800"], warnings.Select(l => l.Split(' ')[7]));
     }
 
     [Fact]

@@ -37,6 +37,15 @@ public sealed class ContentFolder(string root, string languageCode)
         }
     }
 
+    /// <summary>Stages a loaded pack's records in <paramref name="batch"/>, to be put in place with the others.</summary>
+    public void StagePack(PackHandle handle, PackBatch batch)
+    {
+        if (handle.Result is { } pack)
+        {
+            batch.Stage(Path.Combine(Root, handle.Address), PackEncoding.Encode(pack));
+        }
+    }
+
     /// <summary>Writes an empty pack for every pack number that has no file yet; returns how many.</summary>
     public int CreateMissingPacks()
     {

@@ -9,7 +9,8 @@ public sealed partial class Reader
 
     /// <summary>
     /// Rebuilds the master list from the combos file and deals it out 1000 records a pack. A pack
-    /// that does not load is skipped and its records go to the next one that does.
+    /// that does not load is skipped and its records go to the next one that does. The packs are
+    /// put in place together once all are written, so a failed export changes none of them.
     /// </summary>
     public void SaveToScripatbleObject()
     {
@@ -25,6 +26,7 @@ public sealed partial class Reader
         int recordCounter = 0;
         int placed = 0;
         int written = 0;
+        using var batch = new PackBatch();
         for (int packNumber = 0; packNumber < PackAddress.PackCount; packNumber++)
         {
             opHandle = folder.LoadPack(packNumber);
@@ -44,7 +46,7 @@ public sealed partial class Reader
                 }
 
                 log.Log(pack.words.Count > 0 ? pack.words[0] : "(no records)");
-                folder.SavePack(opHandle);
+                folder.StagePack(opHandle, batch);
                 written++;
                 opHandle.Release();
             }
@@ -59,8 +61,10 @@ public sealed partial class Reader
         // A reviewed master file stays in step with the packs; without one the packs are the master list.
         if (folder.HasMasterListFile)
         {
-            folder.SaveMasterList(playDataFLWSO);
+            batch.Stage(folder.MasterListPath, PackEncoding.Encode(playDataFLWSO));
         }
+
+        batch.Commit();
 
         lastExport = new ExportSummary(master.Count, placed, written, skipped);
     }

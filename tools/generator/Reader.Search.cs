@@ -14,7 +14,7 @@ public sealed partial class Reader
     /// <summary>Attempts after which the search stops unfinished; 0 for no cap.</summary>
     public long maxAttempts;
 
-    /// <summary>A warning is logged each time this many attempts in a row find no record.</summary>
+    /// <summary>A warning is logged when this many attempts in a row (and then twice, four times as many ...) find no record.</summary>
     public long stallWarningAttempts = 2_000_000;
 
     private readonly GlobalRandom random;
@@ -160,7 +160,9 @@ public sealed partial class Reader
             Volatile.Write(ref attempts, attempts + 1);
             long sinceRecord = attemptsSinceRecord + 1;
             Volatile.Write(ref attemptsSinceRecord, sinceRecord);
-            if (stallWarningAttempts > 0 && sinceRecord % stallWarningAttempts == 0)
+            // Warned at 1, 2, 4, 8 ... times the stretch, so a hopeless word list is reported without flooding the log.
+            if (stallWarningAttempts > 0 && sinceRecord % stallWarningAttempts == 0
+                && System.Numerics.BitOperations.IsPow2(sinceRecord / stallWarningAttempts))
             {
                 log.Warning($"no record accepted in the last {sinceRecord:N0} attempts ({recordCount:N0} records so far)");
             }
