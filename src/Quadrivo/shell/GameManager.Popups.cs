@@ -45,7 +45,7 @@ public sealed partial class GameManager
         DataHolder.SaveLightData(false);
         anim.SetTrigger(cachedAnimClose);
         hintDisplayLabel.Text = BoardTexts.Count(data.hints);
-        InitializePlay(true);
+        ContinueAfterRateOffer();
     }
 
     /// <summary>The rate offer's decline button: on to the next level.</summary>
@@ -53,7 +53,21 @@ public sealed partial class GameManager
     {
         EndRateOffer();
         anim.SetTrigger(cachedAnimClose);
-        InitializePlay(true);
+        ContinueAfterRateOffer();
+    }
+
+    // A daily puzzle won at the offer's level is left as any won daily puzzle is; set up again as it
+    // stands, the won board would come back and the daily puzzle would never end.
+    private void ContinueAfterRateOffer()
+    {
+        if (DataHolder.isDailyQuest)
+        {
+            PostVictory();
+        }
+        else
+        {
+            InitializePlay(true);
+        }
     }
 
     // The offer is answered once: a second tap while the pop-up fades out finds no action, so the

@@ -169,6 +169,26 @@ public sealed class DailyPuzzleTests
         Assert.DoesNotContain(true, DataHolder.DataLight.dqWordsCompleted);
     }
 
+    [Theory]
+    [InlineData("genericLeft")]
+    [InlineData("genericRight")]
+    public void A_daily_puzzle_won_at_the_rate_offers_level_is_left_whichever_answer_is_given(string answer)
+    {
+        using var game = PlayerOnLevel(6, s => s.dqWordsCompleted[0] = s.dqWordsCompleted[1] = s.dqWordsCompleted[2] = true);
+        game.EnterOrLeaveDaily();
+        game.TypeWord("EAGLE");
+        game.Step(1.4f);
+        Assert.Equal(GameHarness.Entry(17), game.Label("genericTextLabel"));
+
+        game.Tap(answer);
+        game.WaitForBlend().WaitForBoard();
+
+        Assert.False(DataHolder.isDailyQuest);
+        AssertDone(game);
+        Assert.Equal(FixtureBoards.PoolOfLevel(6), new string(game.Game.characters));
+        Assert.Equal(6, game.Save().level);
+    }
+
     [Fact]
     public void A_day_that_begins_while_the_game_runs_does_not_carry_yesterdays_words_into_todays_puzzle()
     {
