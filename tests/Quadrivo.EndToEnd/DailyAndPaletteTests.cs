@@ -1,4 +1,3 @@
-using Quadrivo.Content;
 using Quadrivo.EndToEnd.Harness;
 using Quadrivo.Platform;
 using Quadrivo.Shell;
@@ -23,7 +22,7 @@ public class DailyAndPaletteTests(DisplayFixture fixture)
         var work = Directory.CreateTempSubdirectory("quadrivo-e2e-daily-").FullName;
         try
         {
-            string content = PrepareContent(work);
+            string content = FixtureContent.Prepare(work, Record);
             var main = ColourPalettes.CreateMain();
 
             // Level index 3 (shown 4) is in the first palette, 12 (shown 13) in the third.
@@ -121,27 +120,4 @@ public class DailyAndPaletteTests(DisplayFixture fixture)
     }
 
     private static string Text(IReadOnlyList<LayoutElement> layout, string name) => layout.Single(e => e.Name == name).Text ?? "";
-
-    private static string PrepareContent(string work)
-    {
-        string content = Path.Combine(work, "content");
-        string translations = Path.Combine(RepoPaths.Root, "Assets", "Resources", "Translations");
-        string target = Path.Combine(content, "Assets", "Resources", "Translations");
-        Directory.CreateDirectory(target);
-        foreach (string file in Directory.GetFiles(translations))
-        {
-            File.Copy(file, Path.Combine(target, Path.GetFileName(file)));
-        }
-
-        var pack = new FiveLetterWords();
-        for (int i = 0; i < PackAddress.LevelsPerPack; i++)
-        {
-            pack.words.Add(Record);
-        }
-
-        string packPath = Path.Combine(content, PackAddress.ForPack("EN", 0));
-        Directory.CreateDirectory(Path.GetDirectoryName(packPath)!);
-        File.WriteAllBytes(packPath, PackEncoding.Encode(pack));
-        return content;
-    }
 }

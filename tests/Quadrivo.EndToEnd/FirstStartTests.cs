@@ -1,4 +1,3 @@
-using Quadrivo.Content;
 using Quadrivo.EndToEnd.Harness;
 using Quadrivo.Platform;
 using Quadrivo.State;
@@ -25,7 +24,7 @@ public class FirstStartTests(DisplayFixture fixture)
         var work = Directory.CreateTempSubdirectory("quadrivo-e2e-first-").FullName;
         try
         {
-            string content = PrepareContent(work);
+            string content = FixtureContent.Prepare(work, Record, "EN", "GR", "FR");
             string data = Path.Combine(work, "data");
             PrepareSave(data);
 
@@ -104,35 +103,6 @@ public class FirstStartTests(DisplayFixture fixture)
             Directory.CreateDirectory(folder);
             File.Copy(app.ScreenshotPath, Path.Combine(folder, name + ".png"), overwrite: true);
         }
-    }
-
-    private static string PrepareContent(string work)
-    {
-        string content = Path.Combine(work, "content");
-        string resources = Path.Combine(content, "Assets", "Resources");
-        string translations = Path.Combine(resources, "Translations");
-        Directory.CreateDirectory(translations);
-        foreach (string file in Directory.GetFiles(Path.Combine(RepoPaths.Root, "Assets", "Resources", "Translations")))
-        {
-            File.Copy(file, Path.Combine(translations, Path.GetFileName(file)));
-        }
-
-        File.Copy(Path.Combine(RepoPaths.Root, "Assets", "Resources", "GameSettings.json"), Path.Combine(resources, "GameSettings.json"));
-
-        var pack = new FiveLetterWords();
-        for (int i = 0; i < PackAddress.LevelsPerPack; i++)
-        {
-            pack.words.Add(Record);
-        }
-
-        foreach (string code in (string[])["EN", "GR", "FR"])
-        {
-            string packPath = Path.Combine(content, PackAddress.ForPack(code, 0));
-            Directory.CreateDirectory(Path.GetDirectoryName(packPath)!);
-            File.WriteAllBytes(packPath, PackEncoding.Encode(pack));
-        }
-
-        return content;
     }
 
     /// <summary>A brand-new player, except that every tutorial and the notification question are behind them.</summary>

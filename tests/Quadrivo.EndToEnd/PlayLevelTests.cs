@@ -1,4 +1,3 @@
-using Quadrivo.Content;
 using Quadrivo.EndToEnd.Harness;
 using Quadrivo.Platform;
 using Quadrivo.State;
@@ -22,7 +21,7 @@ public class PlayLevelTests(DisplayFixture fixture)
         var work = Directory.CreateTempSubdirectory("quadrivo-e2e-play-").FullName;
         try
         {
-            string content = PrepareContent(work);
+            string content = FixtureContent.Prepare(work, Record);
             string data = Path.Combine(work, "data");
             PrepareSave(data);
 
@@ -76,30 +75,6 @@ public class PlayLevelTests(DisplayFixture fixture)
             {
             }
         }
-    }
-
-    /// <summary>A content root with the game's translations and one English pack of the fixture record.</summary>
-    private static string PrepareContent(string work)
-    {
-        string content = Path.Combine(work, "content");
-        string translations = Path.Combine(RepoPaths.Root, "Assets", "Resources", "Translations");
-        string target = Path.Combine(content, "Assets", "Resources", "Translations");
-        Directory.CreateDirectory(target);
-        foreach (string file in Directory.GetFiles(translations))
-        {
-            File.Copy(file, Path.Combine(target, Path.GetFileName(file)));
-        }
-
-        var pack = new FiveLetterWords();
-        for (int i = 0; i < PackAddress.LevelsPerPack; i++)
-        {
-            pack.words.Add(Record);
-        }
-
-        string packPath = Path.Combine(content, PackAddress.ForPack("EN", 0));
-        Directory.CreateDirectory(Path.GetDirectoryName(packPath)!);
-        File.WriteAllBytes(packPath, PackEncoding.Encode(pack));
-        return content;
     }
 
     /// <summary>An English player on the level shown as 4, with TENSE and TASTE solved and every tutorial seen.</summary>

@@ -1,4 +1,3 @@
-using Quadrivo.Content;
 using Quadrivo.EndToEnd.Harness;
 
 namespace Quadrivo.EndToEnd;
@@ -13,12 +12,11 @@ public class SetupLevelTests(DisplayFixture fixture)
     public void A_prepared_save_opens_on_its_level_with_the_records_letters_on_the_tiles()
     {
         var display = fixture.Require();
-        var content = Directory.CreateTempSubdirectory("quadrivo-e2e-content-").FullName;
+        var work = Directory.CreateTempSubdirectory("quadrivo-e2e-content-").FullName;
         var data = Directory.CreateTempSubdirectory("quadrivo-e2e-data-").FullName;
         try
         {
-            WritePack(content);
-            CopyTranslations(content);
+            var content = FixtureContent.Prepare(work, Record);
             // Level index 3 (shown as 4) with TRAIT solved; members left out keep their defaults.
             File.WriteAllText(Path.Combine(data, "gdl.json"),
                 "{\"hasAcceptedOneShotPP\":true,\"hasAcceptedNotifications\":true,\"languageIndex\":0,\"level\":3,\"hints\":9," +
@@ -40,35 +38,8 @@ public class SetupLevelTests(DisplayFixture fixture)
         }
         finally
         {
-            Directory.Delete(content, recursive: true);
+            Directory.Delete(work, recursive: true);
             Directory.Delete(data, recursive: true);
-        }
-    }
-
-    private static void WritePack(string content)
-    {
-        var pack = new FiveLetterWords();
-        for (int i = 0; i < PackAddress.LevelsPerPack; i++)
-        {
-            pack.words.Add(Record);
-        }
-
-        var path = Path.Combine(content, PackAddress.ForPack("EN", 0));
-        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-        File.WriteAllBytes(path, PackEncoding.Encode(pack));
-    }
-
-    private static void CopyTranslations(string content)
-    {
-        var from = Path.Combine(RepoPaths.Root, "Assets", "Resources", "Translations");
-        var to = Path.Combine(content, "Assets", "Resources", "Translations");
-        Directory.CreateDirectory(to);
-        if (Directory.Exists(from))
-        {
-            foreach (var file in Directory.GetFiles(from))
-            {
-                File.Copy(file, Path.Combine(to, Path.GetFileName(file)));
-            }
         }
     }
 }
