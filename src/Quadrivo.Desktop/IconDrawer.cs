@@ -30,6 +30,7 @@ internal static class IconDrawer
             case "close": Close(box); break;
             case "play": Play(box); break;
             case "star": Star(box); break;
+            case "arrow": Arrow(box); break;
             default:
                 if (name is not null && ReportedUnknown.Add(name))
                 {
@@ -173,6 +174,15 @@ internal static class IconDrawer
         b.Circle(0.82f, 0.82f, t * 0.5f);
         b.Circle(0.82f, 0.18f, t * 0.5f);
         b.Circle(0.18f, 0.82f, t * 0.5f);
+    }
+
+    private static void Arrow(Box b)
+    {
+        // Pointing right, with a rounded tail.
+        const float t = 0.16f;
+        b.Line(0.10f, 0.5f, 0.58f, 0.5f, t);
+        b.Circle(0.10f, 0.5f, t * 0.5f);
+        b.Triangle(0.52f, 0.20f, 0.92f, 0.5f, 0.52f, 0.80f);
     }
 
     private static void Play(Box b) => b.Triangle(0.24f, 0.12f, 0.24f, 0.88f, 0.88f, 0.5f);

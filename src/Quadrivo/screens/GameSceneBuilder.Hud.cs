@@ -38,7 +38,9 @@ public static partial class GameSceneBuilder
         palette.D.Add(bookImage);
 
         var redirectHint = Node(scene, "tutorialRedirect", new(540f, 1652f), new(980f, 50f));
-        game.tutorialRedirectLabel = Label(redirectHint, "tutorialRedirectLabel", 30f, p[4]);
+
+        // Translated with the fixed texts too, so a new language reaches it while it shows.
+        game.tutorialRedirectLabel = Translated(Label(redirectHint, "tutorialRedirectLabel", 30f, p[4]), 24);
         palette.DD.Add(game.tutorialRedirectLabel);
         game.tutorialRedirectLabel.Object.SetActive(false);
 
@@ -55,12 +57,13 @@ public static partial class GameSceneBuilder
         anchor.Rect.Pivot = Vector2.Zero;
         anchor.Rect.SizeDelta = Vector2.Zero;
         anchor.Rect.AnchoredPosition = DigitAnchor;
+        anchor.Rect.LocalScale = new(DigitScale, DigitScale, 1f);
 
         var display = anchor.CreateChild("lvlDisplay");
         display.Rect.AnchorMin = Vector2.Zero;
         display.Rect.AnchorMax = Vector2.Zero;
         display.Rect.Pivot = new(0f, 0.5f);
-        display.Rect.SizeDelta = new(GameManager.DigitCount * DigitWidth, 170f);
+        display.Rect.SizeDelta = new(GameManager.DigitCount * DigitWidth, DigitHeight);
         display.Rect.AnchoredPosition = new(310f, -465f);
         game.lvlDisplay = display.Rect;
 
@@ -68,7 +71,7 @@ public static partial class GameSceneBuilder
         var groups = new UiGroup[GameManager.DigitCount];
         for (int i = 0; i < GameManager.DigitCount; i++)
         {
-            var digit = Node(display, $"lvlDisplayCG[{i}]", new((i * DigitWidth) + (DigitWidth / 2f), 85f), new(DigitWidth, 170f));
+            var digit = Node(display, $"lvlDisplayCG[{i}]", new((i * DigitWidth) + (DigitWidth / 2f), DigitHeight / 2f), new(DigitWidth, DigitHeight));
             groups[i] = Group(digit, 0f, interactable: false, blocks: false);
             labels[i] = Label(digit, $"lvlDisplayLabel[{i}]", GameSceneLook.DigitSize, p[5], bold: true);
             palette.E.Add(labels[i]);
@@ -87,7 +90,8 @@ public static partial class GameSceneBuilder
         palette.B.Add(settings.GetComponent<Image>()!);
         palette.D.Add(settings.Find("settingsButtonIcon")!.GetComponent<Image>()!);
 
-        var daily = Node(scene, "dailyQuestCG", new(395f, BottomBarY), new(380f, button));
+        // Wide enough for the longest of the button's texts on one line.
+        var daily = Node(scene, "dailyQuestCG", new(455f, BottomBarY), new(500f, button));
         game.dailyQuestCG = Group(daily, 1f);
         palette.B.Add(AddImage(daily, GameSceneLook.Pill, p[2]));
         Bind(daily, game.PlayDailyQuest);
@@ -95,28 +99,40 @@ public static partial class GameSceneBuilder
         var calendarImage = AddImage(calendar, GameSceneLook.Icon("calendar"), p[4]);
         calendarImage.RaycastTarget = false;
         palette.D.Add(calendarImage);
-        var dailyText = Node(daily, "dailyQuestText", new(242f, button / 2f), new(254f, button));
+        var dailyText = Node(daily, "dailyQuestText", new(297f, button / 2f), new(345f, button));
         game.dailyQuestLabel = Label(dailyText, "dailyQuestLabel", 30f, p[5], bold: true, align: TextAlign.MiddleLeft);
         palette.E.Add(game.dailyQuestLabel);
 
         var pointer = Node(scene, "tutorialHint", new(660f, BottomBarY), new(330f, 120f));
         game.tutorialHintLabel = Label(pointer, "tutorialHintLabel", 32f, p[5], bold: true, align: TextAlign.MiddleRight);
         palette.E.Add(game.tutorialHintLabel);
+        var arrow = Node(game.tutorialHintLabel.Object, "tutorialHintArrow", new(285f, 60f), Size(90f));
+        var arrowImage = AddImage(arrow, GameSceneLook.Icon("arrow"), p[4]);
+        arrowImage.RaycastTarget = false;
+        palette.D.Add(arrowImage);
         game.tutorialHintLabel.Object.SetActive(false);
 
         var hints = IconButton(scene, "hintButton", "hint", new(940f, BottomBarY), 150f, p[2], p[4], () => game.UseHint(false));
         palette.B.Add(hints.GetComponent<Image>()!);
         palette.D.Add(hints.Find("hintButtonIcon")!.GetComponent<Image>()!);
         var badge = Node(hints, "hintBadge", new(128f, 22f), Size(64f));
-        var badgeImage = AddImage(badge, GameSceneLook.Round, p[0]);
+        var badgeImage = AddImage(badge, GameSceneLook.Badge, p[0]);
         badgeImage.RaycastTarget = false;
         palette.A.Add(badgeImage);
         game.hintDisplayLabel = Label(badge, "hintDisplayLabel", 32f, GameSceneLook.Ink, bold: true);
+        var widens = badge.AddComponent<WidensWithLabel>();
+        widens.Label = game.hintDisplayLabel;
+        widens.MinWidth = 64f;
+        widens.PerCharacter = 20f;
     }
 
     private static void BuildHand(GameManager game, ScreenObject scene)
     {
         var hand = Node(scene, "handTut", Tile(4) + new Vector2(40f, 60f), Size(150f));
+
+        // The hand is placed by this point; held here, its fingertip rests beside the letter it
+        // points at instead of on it, and the entry bounce springs from the fingertip.
+        hand.Rect.Pivot = new(0.34f, 0.24f);
         AddImage(hand, GameSceneLook.Icon("hand"), GameSceneLook.Ink).RaycastTarget = false;
         var handAnim = hand.AddComponent<Animator>();
         var rect = hand.Rect;

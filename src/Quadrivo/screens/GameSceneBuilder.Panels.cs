@@ -17,18 +17,21 @@ public static partial class GameSceneBuilder
         panels.Hints = group;
         panels.HintsCard = card.Rect;
 
-        var title = Node(card, "hintsTitle", new(430f, 110f), new(760f, 90f));
-        AddImage(Node(title, "hintsTitleIcon", new(380f, -10f), Size(90f)), GameSceneLook.Icon("hint"), GameSceneLook.FirstPalette[0]).RaycastTarget = false;
+        AddImage(Node(card, "hintsTitleIcon", new(430f, 95f), Size(100f)), GameSceneLook.Icon("hint"), GameSceneLook.FirstPalette[0]).RaycastTarget = false;
+        var title = Node(card, "hintsTitle", new(430f, 200f), new(700f, 80f));
+        Translated(Label(title, "hintsTitleLabel", 52f, GameSceneLook.Ink, bold: true), 32);
+        var body = Node(card, "hintsText", new(430f, 315f), new(700f, 120f));
+        Translated(Label(body, "hintsTextLabel", GameSceneLook.TextSize, GameSceneLook.Ink), 33);
 
-        var remaining = Node(card, "adsRemaining", new(430f, 300f), new(760f, 120f));
-        Label(remaining, "adsRemainingLabel", GameSceneLook.TextSize, GameSceneLook.Ink);
-
-        var video = Node(card, "adCG", new(430f, 520f), new(560f, 150f));
+        var video = Node(card, "adCG", new(430f, 505f), new(560f, 150f));
         game.adCG = Group(video, 1f);
         AddImage(video, GameSceneLook.Pill, GameSceneLook.Accent);
         var play = Node(video, "adIcon", new(90f, 75f), Size(76f));
         AddImage(play, GameSceneLook.Icon("play"), Colour.White).RaycastTarget = false;
-        Label(Node(video, "adText", new(320f, 75f), new(380f, 150f)), "adLabel", GameSceneLook.TextSize, Colour.White, bold: true);
+        Translated(Label(Node(video, "adText", new(320f, 75f), new(380f, 150f)), "adLabel", GameSceneLook.TextSize, Colour.White, bold: true), 34);
+
+        var remaining = Node(card, "adsRemaining", new(430f, 670f), new(700f, 80f));
+        Label(remaining, "adsRemainingLabel", GameSceneLook.SmallTextSize, GameSceneLook.Muted);
 
         IconButton(card, "hintsClose", "close", new(790f, 70f), 96f, GameSceneLook.FirstPalette[1], GameSceneLook.Ink, controller.CloseStore);
     }
@@ -64,7 +67,8 @@ public static partial class GameSceneBuilder
         game.weMissedYouLabel = Label(text, "weMissedYouLabel", GameSceneLook.TextSize, GameSceneLook.Ink, bold: true);
         var collect = Node(card, "weMissedYouButton", new(410f, 540f), new(380f, 130f));
         AddImage(collect, GameSceneLook.Pill, GameSceneLook.Accent);
-        AddImage(Node(collect, "weMissedYouButtonIcon", new(190f, 65f), Size(64f)), GameSceneLook.Icon("hint"), Colour.White).RaycastTarget = false;
+        AddImage(Node(collect, "weMissedYouButtonIcon", new(80f, 65f), Size(64f)), GameSceneLook.Icon("hint"), Colour.White).RaycastTarget = false;
+        Translated(Label(Node(collect, "weMissedYouButtonText", new(220f, 65f), new(250f, 130f)), "weMissedYouButtonLabel", GameSceneLook.SmallTextSize, Colour.White, bold: true), 36);
         Bind(collect, game.CloseWeMissedYouPanel);
         panel.SetActive(false);
         game.weMissedYouGO = panel;

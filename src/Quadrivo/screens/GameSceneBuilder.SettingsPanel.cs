@@ -82,8 +82,8 @@ public static partial class GameSceneBuilder
         language.toggleLabelOn = GameSceneLook.FirstPalette[4];
         language.toggleLabelOff = GameSceneLook.FirstPalette[4];
 
-        language.contactButton = TextButton(page, "contactButton", new(240f, 760f), new(380f, 110f), GameSceneLook.FirstPalette[2], GameSceneLook.Ink, 29, language.ActionEmail);
-        language.audioButton = TextButton(page, "audioButton", new(660f, 760f), new(380f, 110f), GameSceneLook.FirstPalette[2], GameSceneLook.Ink, 30, language.ToggleSoundButton);
+        language.contactButton = TextButton(page, "contactButton", new(240f, 780f), new(380f, 110f), GameSceneLook.FirstPalette[2], GameSceneLook.Ink, 29, language.ActionEmail);
+        language.audioButton = TextButton(page, "audioButton", new(660f, 780f), new(380f, 110f), GameSceneLook.FirstPalette[2], GameSceneLook.Ink, 30, language.ToggleSoundButton);
         if (language.Object.GetComponent<AudioManager>() is { } audio)
         {
             AddSoundPictures(language.audioButton, audio, new(62f, 55f), 56f, GameSceneLook.Ink);
@@ -92,11 +92,12 @@ public static partial class GameSceneBuilder
         language.contactButton.SetActive(false);
         language.audioButton.SetActive(false);
 
-        var optOut = Node(page, "optOutButton", new(450f, 920f), new(800f, 160f));
+        // The note may take two lines (Greek does), so it has room for them above the pill.
+        var optOut = Node(page, "optOutButton", new(450f, 970f), new(800f, 210f));
         language.optOutButton = Group(optOut, 1f);
-        var note = Node(optOut, "optOutNote", new(400f, 30f), new(800f, 60f));
+        var note = Node(optOut, "optOutNote", new(400f, 50f), new(760f, 100f));
         Translated(Label(note, "optOutNoteLabel", 28f, GameSceneLook.Muted), 31);
-        var pill = Node(optOut, "optOutPill", new(400f, 110f), new(640f, 90f));
+        var pill = Node(optOut, "optOutPill", new(400f, 160f), new(640f, 90f));
         AddImage(pill, GameSceneLook.Pill, GameSceneLook.FirstPalette[1]);
         language.optOutLabel = Label(pill, "optOutLabel", 30f, GameSceneLook.Ink, bold: true);
         Bind(pill, language.OptOutDataButton);
@@ -112,10 +113,10 @@ public static partial class GameSceneBuilder
         var page = Fill(card, "tcppDisplayGO");
         language.tcppDisplayGO = page;
 
-        var main = Node(page, "mainTcPP", new(450f, 500f), new(780f, 480f));
+        var main = Node(page, "mainTcPP", new(450f, 450f), new(780f, 380f));
         language.mainTcPPLabel = Translated(Label(main, "mainTcPPLabel", GameSceneLook.TextSize, GameSceneLook.Ink), 3);
 
-        var readMore = Node(page, "readMoreTcPP", new(450f, 810f), new(620f, 90f));
+        var readMore = Node(page, "readMoreTcPP", new(450f, 720f), new(620f, 90f));
         AddImage(readMore, GameSceneLook.Flat, Colour.Clear);
         language.readMoreTcPPLabel = Translated(Label(readMore, "readMoreTcPPLabel", GameSceneLook.SmallTextSize, GameSceneLook.Accent, bold: true), 4);
         Bind(readMore, game.ActionVisitSiteTermsOfUse);

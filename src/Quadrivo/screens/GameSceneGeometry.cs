@@ -20,13 +20,20 @@ public static class GameSceneGeometry
 
     /// <summary>Digits of the level number; the number stays centred because each is this wide.</summary>
     public const float DigitWidth = 155f;
+    public const float DigitHeight = 270f;
     public const float DigitRowY = 160f;
 
     /// <summary>
-    /// The level-number group's anchor: its stored positions are (310 − 77.5 × (digits − 1), 465)
-    /// with y up, which keeps the number's centre 387.5 right of the anchor, on the canvas centre.
+    /// The level-number group is drawn at this scale: its digit slots are spaced for glyphs wider
+    /// than ours, and scaled down with a larger font they sit as close as a printed number's.
     /// </summary>
-    public static readonly Vector2 DigitAnchor = new(540f - 387.5f, DigitRowY + 465f);
+    public const float DigitScale = 0.7f;
+
+    /// <summary>
+    /// The level-number group's anchor: its stored positions are (310 − 77.5 × (digits − 1), 465)
+    /// with y up, which keeps the number's centre 387.5 (scaled) right of the anchor, on the canvas centre.
+    /// </summary>
+    public static readonly Vector2 DigitAnchor = new(540f - (387.5f * DigitScale), DigitRowY + (465f * DigitScale));
 
     public const float BottomBarY = 1772f;
 

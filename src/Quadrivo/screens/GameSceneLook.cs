@@ -38,6 +38,9 @@ public static class GameSceneLook
     public static readonly Sprite Panel = new("panel", SpriteShape.RoundedShadow, 0.08f);
     public static readonly Sprite Pill = new("pill", SpriteShape.RoundedShadow, 0.5f);
     public static readonly Sprite Round = new("round", SpriteShape.Circle);
+
+    /// <summary>A flat round end cap: a circle when square, a pill when wider.</summary>
+    public static readonly Sprite Badge = new("badge", SpriteShape.Rounded, 0.5f);
     public static readonly Sprite Flat = new("flat", SpriteShape.Rectangle);
 
     public static Sprite Icon(string name) => new(name, SpriteShape.Icon, 0f, name);
@@ -46,7 +49,8 @@ public static class GameSceneLook
     public const float TileLetterSize = 100f;
     public const float InputLetterSize = 88f;
     public const float CountSize = 34f;
-    public const float DigitSize = 156f;
+    /// <summary>In the level-number group's own units, before its scale.</summary>
+    public const float DigitSize = 223f;
     public const float TextSize = 42f;
     public const float SmallTextSize = 34f;
 }
