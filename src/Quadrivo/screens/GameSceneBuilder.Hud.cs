@@ -91,7 +91,7 @@ public static partial class GameSceneBuilder
         palette.D.Add(settings.Find("settingsButtonIcon")!.GetComponent<Image>()!);
 
         // Wide enough for the longest of the button's texts on one line.
-        var daily = Node(scene, "dailyQuestCG", new(455f, BottomBarY), new(500f, button));
+        var daily = Node(scene, "dailyQuestCG", new(445f, BottomBarY), new(480f, button));
         game.dailyQuestCG = Group(daily, 1f);
         palette.B.Add(AddImage(daily, GameSceneLook.Pill, p[2]));
         Bind(daily, game.PlayDailyQuest);
@@ -99,8 +99,8 @@ public static partial class GameSceneBuilder
         var calendarImage = AddImage(calendar, GameSceneLook.Icon("calendar"), p[4]);
         calendarImage.RaycastTarget = false;
         palette.D.Add(calendarImage);
-        var dailyText = Node(daily, "dailyQuestText", new(297f, button / 2f), new(345f, button));
-        game.dailyQuestLabel = Label(dailyText, "dailyQuestLabel", 30f, p[5], bold: true, align: TextAlign.MiddleLeft);
+        var dailyText = Node(daily, "dailyQuestText", new(285f, button / 2f), new(330f, button));
+        game.dailyQuestLabel = Label(dailyText, "dailyQuestLabel", 30f, p[5], bold: true);
         palette.E.Add(game.dailyQuestLabel);
 
         var pointer = Node(scene, "tutorialHint", new(660f, BottomBarY), new(330f, 120f));
