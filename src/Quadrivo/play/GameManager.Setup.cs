@@ -458,6 +458,8 @@ public sealed partial class GameManager
     /// <summary>Every level is done: the settings panel opens on the end message and nothing is set up.</summary>
     private void ShowAllLevelsDone()
     {
+        // No board is left to play; letters and hints refuse it as they refuse a won board.
+        isVictorious = true;
         if (lMS is { } language)
         {
             language.mainTcPPLabel.Text = TranslationText.Entry(12);
