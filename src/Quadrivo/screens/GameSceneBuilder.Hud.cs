@@ -38,7 +38,8 @@ public static partial class GameSceneBuilder
         palette.D.Add(bookImage);
 
         var redirectHint = Node(scene, "tutorialRedirect", new(540f, 1652f), new(980f, 50f));
-        game.tutorialRedirectLabel = Label(redirectHint, "tutorialRedirectLabel", 30f, p[4]);
+        // Translated like the screen's fixed texts, so a language change in the settings reaches it too.
+        game.tutorialRedirectLabel = Translated(Label(redirectHint, "tutorialRedirectLabel", 30f, p[4]), 24);
         palette.DD.Add(game.tutorialRedirectLabel);
         game.tutorialRedirectLabel.Object.SetActive(false);
 

@@ -15,6 +15,7 @@ public sealed class LanguageChangeScenarioTests
     public void A_new_language_mid_level_keeps_the_solved_word_and_the_hint_and_rebuilds_the_rest_in_that_language()
     {
         var game = WithPacks(level: 3, "EN", "GR");
+        game.Record.tutorialsStatus[8] = -1;
         using var _ = game.Launch().WaitForBoard();
         game.SolveWords(2);
         game.TapHints();
@@ -35,6 +36,8 @@ public sealed class LanguageChangeScenarioTests
         Assert.Equal(GameHarness.Entry(39, "GR"), game.Label("dailyQuestLabel"));
         Assert.EndsWith(GameHarness.Entry(14, "GR"), game.Label("percentLabel"), StringComparison.Ordinal);
         Assert.Equal("3", game.CountOf('T'));
+        Assert.Equal(GameHarness.Entry(24, "GR"), game.Label("tutorialRedirectLabel"));
+        Assert.True(game.Shown("tutorialRedirectLabel"));
 
         game.RestartAndCompare();
         Assert.Equal("GR", Quadrivo.Language.LanguageCodes.Current());
