@@ -235,6 +235,8 @@ public sealed partial class GameManager
             }
 
             PackFailures.Forget(address);
+            // A pack missing in one language no longer stands once another language's pack loads.
+            packMessageLabel.Object.SetActive(false);
             fLW = handle.Result;
             heldPack = PackAddress.PackNumber(selected);
             isFLWLoaded = true;

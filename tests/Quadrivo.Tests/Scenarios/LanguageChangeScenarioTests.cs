@@ -139,6 +139,32 @@ public sealed class LanguageChangeScenarioTests
         game.RestartAndCompare();
     }
 
+    [Fact]
+    public void A_language_whose_pack_is_missing_says_so_and_switching_back_brings_the_level_and_its_progress_back()
+    {
+        var game = WithPacks(level: 3, "EN");
+        game.Record.wordsCompleted[0] = true;
+        using var _ = game.Launch().WaitForBoard();
+
+        game.Tap("settingsButton");
+        game.Step(ScenarioProbe.PanelSeconds);
+        game.Tap("toggleFR");
+        game.Tap("closeButton");
+        game.Step(1f);
+        game.FinishLoads();
+        game.Step(1f);
+
+        Assert.True(game.Shown("packMessageLabel"));
+        Assert.Equal(2, game.Save().languageIndex);
+        Assert.True(game.Save().wordsCompleted[0]);
+
+        game.ChangeLanguage("EN");
+        Assert.Equal("TRAIT", game.WordShown(0));
+        Assert.Equal(FixtureBoards.PoolOfLevel(3), new string(game.Game.characters));
+        Assert.False(game.Shown("packMessageLabel"));
+        game.RestartAndCompare();
+    }
+
     private static GameHarness WithPacks(int level, params string[] codes)
     {
         var game = new GameHarness();
