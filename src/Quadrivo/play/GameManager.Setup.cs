@@ -22,6 +22,9 @@ public sealed partial class GameManager
     // Counts set-ups started, so one overtaken by a newer set-up while its pack loads steps aside.
     private int setupGeneration;
 
+    // Pack number of fLW; a daily puzzle set up after a language change fetches its own pack.
+    private int heldPack = -1;
+
     /// <summary>A level pack is being fetched; letter entry and hints wait for it.</summary>
     public bool IsPackLoading => opHandle is { IsDone: false, IsReleased: false };
 
@@ -193,7 +196,10 @@ public sealed partial class GameManager
         Reset();
         int selected = DataHolder.selectedLvl;
         // With no pack held (a set-up started before any fetch) there is nothing to read, so fetch.
-        if (firstTime || PackAddress.Entry(selected) == 0 || fLW is null)
+        // A main-sequence level is always read from its own pack, never from one the daily puzzle
+        // brought in.
+        bool foreignPack = !DataHolder.isDailyQuest && PackAddress.PackNumber(selected) != heldPack;
+        if (firstTime || PackAddress.Entry(selected) == 0 || fLW is null || foreignPack)
         {
             isFLWLoaded = false;
             if (fLW is not null)
@@ -229,7 +235,10 @@ public sealed partial class GameManager
             }
 
             PackFailures.Forget(address);
+            // A pack missing in one language no longer stands once another language's pack loads.
+            packMessageLabel.Object.SetActive(false);
             fLW = handle.Result;
+            heldPack = PackAddress.PackNumber(selected);
             isFLWLoaded = true;
             if (firstTime)
             {
@@ -458,6 +467,8 @@ public sealed partial class GameManager
     /// <summary>Every level is done: the settings panel opens on the end message and nothing is set up.</summary>
     private void ShowAllLevelsDone()
     {
+        // No board is left to play; letters and hints refuse it as they refuse a won board.
+        isVictorious = true;
         if (lMS is { } language)
         {
             language.mainTcPPLabel.Text = TranslationText.Entry(12);

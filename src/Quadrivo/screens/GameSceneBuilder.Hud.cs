@@ -38,8 +38,7 @@ public static partial class GameSceneBuilder
         palette.D.Add(bookImage);
 
         var redirectHint = Node(scene, "tutorialRedirect", new(540f, 1652f), new(980f, 50f));
-
-        // Translated with the fixed texts too, so a new language reaches it while it shows.
+        // Translated like the screen's fixed texts, so a language change in the settings reaches it too.
         game.tutorialRedirectLabel = Translated(Label(redirectHint, "tutorialRedirectLabel", 30f, p[4]), 24);
         palette.DD.Add(game.tutorialRedirectLabel);
         game.tutorialRedirectLabel.Object.SetActive(false);

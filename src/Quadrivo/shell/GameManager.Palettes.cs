@@ -125,21 +125,31 @@ public sealed partial class GameManager
         answerCompleteColour = palette[offset + ColourPalettes.SolvedBoxSlot];
         answerIncompleteTextColour = palette[offset + ColourPalettes.LetterSlot];
         answerCompleteTextColour = palette[offset + ColourPalettes.SolvedLetterSlot];
-        if (DataHolder.DataLight.hasAcceptedOneShotPP)
-        {
-            SetLanguageToggleColours(
-                palette[offset + ColourPalettes.FlashSlot],
-                palette[offset + ColourPalettes.LetterBoxSlot],
-                palette[offset + ColourPalettes.IconSlot]);
-        }
+        SetLanguageToggleColours(
+            palette[offset + ColourPalettes.FlashSlot],
+            palette[offset + ColourPalettes.LetterBoxSlot],
+            palette[offset + ColourPalettes.IconSlot]);
     }
 
     /// <summary>
     /// The language controller's toggles take the palette: on, off, and one colour for both labels.
-    /// Does nothing until the language panel has its toggles.
+    /// The toggles are recoloured only once the consent is given; the first-start page keeps its own.
     /// </summary>
     private void SetLanguageToggleColours(Colour toggleOn, Colour toggleOff, Colour toggleLabel)
     {
+        if (lMS is not { } language)
+        {
+            return;
+        }
+
+        language.toggleOn = toggleOn;
+        language.toggleOff = toggleOff;
+        language.toggleLabelOn = toggleLabel;
+        language.toggleLabelOff = toggleLabel;
+        if (DataHolder.DataLight.hasAcceptedOneShotPP)
+        {
+            language.SetStoreColours();
+        }
     }
 
     // Ring boxes that hold no letter show the empty-box colour, so they follow the blend; boxes with

@@ -114,6 +114,23 @@ public sealed class GameHarness : IDisposable
     }
 
     /// <summary>
+    /// Quits and starts the game again on the same data folder, content and clock, as a new run of
+    /// the app would: the shared state is dropped and the game screen is built from the save file.
+    /// </summary>
+    public GameHarness Restart(float settleSeconds = SettleSeconds)
+    {
+        FinishLoads();
+        DataHolder.Reset();
+        PackFailures.Reset();
+        int language = RecordSerializer.FromJson<SeriaDataLight>(SaveText()).languageIndex;
+        DataHolder.translationData = LoadTranslation(language switch { 1 => "GR", 2 => "FR", _ => "EN" });
+        host = new HeadlessHost(GameSceneBuilder.Name, new EngineOptions { ContentRoot = ContentRoot });
+        Step(settleSeconds);
+        FinishLoads();
+        return this;
+    }
+
+    /// <summary>
     /// Steps whole frames of simulated time. A pack load runs on the thread pool in real time, so
     /// before each frame the harness lets a load in flight finish: every load ends within a frame.
     /// </summary>

@@ -50,7 +50,10 @@ public sealed class FirstStartLanguageTests
 
         Assert.Equal(GameHarness.Entry(1), game.Label("langTCPPLabel"));
         Assert.All(["startLangObject", "contactButton", "audioButton", "optOutButton", "closeButton"], n => Assert.False(game.Find(n).ActiveInHierarchy, n));
-        Assert.All(["EN", "GR", "FR"], c => Assert.Equal(language.toggleOff, game.Image($"toggle{c}").Colour));
+        // One unselected look for all three; the palette's toggle colours take over from the first tap.
+        var unselected = game.Image("toggleEN").Colour;
+        Assert.NotEqual(language.toggleOn, unselected);
+        Assert.All(["EN", "GR", "FR"], c => Assert.Equal(unselected, game.Image($"toggle{c}").Colour));
     }
 
     [Fact]

@@ -42,9 +42,12 @@ public sealed class SetupPackTests
         NextLevel(game, 1001);
         Assert.Equal(FixtureBoards.PoolOfLevel(1001), game.CentreLetters());
 
-        // Not a first set-up and not a multiple of 1000: entry 916 of whichever pack is held.
+        // A main-sequence level outside the pack held is read from its own pack, never from another.
+        game.WriteStandardPack("EN", 75);
         NextLevel(game, 75_916);
-        Assert.Equal(FixtureBoards.PoolOfLevel(1916), game.CentreLetters());
+        game.FinishLoads();
+        game.Step(0.1f);
+        Assert.Equal(FixtureBoards.PoolOfLevel(75_916), game.CentreLetters());
 
         // A first set-up (as after a language change) always fetches again.
         DataHolder.DataLight.level = 1002;
