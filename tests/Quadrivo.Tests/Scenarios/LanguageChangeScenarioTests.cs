@@ -75,6 +75,7 @@ public sealed class LanguageChangeScenarioTests
         game.TypeWord(word);
         Assert.True(DataHolder.DataLight.wordsCompleted[Array.IndexOf(gm.words, word)]);
         Assert.Equal(GameHarness.Entry(7, code), gm.tutorialLabel.Text);
+        game.RestartAndCompare();
     }
 
     [Fact]
