@@ -100,6 +100,30 @@ public sealed class LanguageChangeScenarioTests
     }
 
     [Fact]
+    public void A_text_that_came_up_behind_the_open_settings_is_shown_again_in_the_language_picked_there()
+    {
+        var game = WithPacks(level: 1, "EN", "GR");
+        game.Record.tutorialsStatus[4] = -1;
+        using var _ = game.Launch().WaitForBoard();
+        var gm = game.Game;
+
+        game.Tap("settingsButton");
+        game.Step(1.5f);
+        Assert.Equal(GameHarness.Entry(11), gm.tutorialLabel.Text);
+        game.Tap("toggleGR");
+        game.Tap("closeButton");
+        game.Step(ScenarioProbe.PanelSeconds);
+        game.WaitForBoard();
+        game.Step(1.5f);
+
+        Assert.Equal(GameHarness.Entry(11, "GR"), gm.tutorialLabel.Text);
+        Assert.False(game.Blocked());
+        game.TypeWord("T");
+        Assert.Equal(1, DataHolder.DataLight.tutorialsStatus[4]);
+        Assert.Equal("T....", game.Row());
+    }
+
+    [Fact]
     public void A_new_language_during_the_daily_puzzle_keeps_its_progress_and_its_texts_and_leaving_it_plays_the_players_own_level()
     {
         var game = WithPacks(level: 5, "EN", "FR");
