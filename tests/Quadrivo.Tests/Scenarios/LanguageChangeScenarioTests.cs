@@ -75,6 +75,7 @@ public sealed class LanguageChangeScenarioTests
         game.TypeWord(word);
         Assert.True(DataHolder.DataLight.wordsCompleted[Array.IndexOf(gm.words, word)]);
         Assert.Equal(GameHarness.Entry(7, code), gm.tutorialLabel.Text);
+        game.RestartAndCompare();
     }
 
     [Fact]
@@ -96,6 +97,30 @@ public sealed class LanguageChangeScenarioTests
         Assert.Equal(0, DataHolder.DataLight.tutorialsStatus[1]);
         Assert.False(gm.showingTutorial);
         Assert.False(game.Blocked());
+    }
+
+    [Fact]
+    public void A_text_that_came_up_behind_the_open_settings_is_shown_again_in_the_language_picked_there()
+    {
+        var game = WithPacks(level: 1, "EN", "GR");
+        game.Record.tutorialsStatus[4] = -1;
+        using var _ = game.Launch().WaitForBoard();
+        var gm = game.Game;
+
+        game.Tap("settingsButton");
+        game.Step(1.5f);
+        Assert.Equal(GameHarness.Entry(11), gm.tutorialLabel.Text);
+        game.Tap("toggleGR");
+        game.Tap("closeButton");
+        game.Step(ScenarioProbe.PanelSeconds);
+        game.WaitForBoard();
+        game.Step(1.5f);
+
+        Assert.Equal(GameHarness.Entry(11, "GR"), gm.tutorialLabel.Text);
+        Assert.False(game.Blocked());
+        game.TypeWord("T");
+        Assert.Equal(1, DataHolder.DataLight.tutorialsStatus[4]);
+        Assert.Equal("T....", game.Row());
     }
 
     [Fact]

@@ -90,4 +90,32 @@ public sealed class NewPlayerJourneyTests
         Assert.True(DataHolder.DataLight.wordsCompleted[0]);
         Assert.Equal(19, DataHolder.DataLight.hints);
     }
+
+    [Fact]
+    public void A_player_who_picks_another_language_than_the_devices_gets_that_languages_board_and_guide()
+    {
+        var game = new GameHarness();
+        game.Device.TwoLetterLanguage = "el";
+        game.Device.Region = "GR";
+        game.WriteStandardPack("FR", 0);
+        using var _ = game.Launch(writeSave: false);
+        var gm = game.Game;
+        Assert.Equal(GameHarness.Entry(3, "GR"), game.Label("mainTcPPLabel"));
+
+        game.Tap("toggleFR");
+        Assert.Equal(GameHarness.Entry(3, "FR"), game.Label("mainTcPPLabel"));
+        game.Tap("startLangObject");
+        game.Step(0.2f);
+        game.FinishLoads();
+        game.Tap("acceptButton");
+        game.Step(1.8f);
+
+        Assert.Equal(2, game.Save().languageIndex);
+        Assert.Equal(GameHarness.Entry(6, "FR"), gm.tutorialLabel.Text);
+        Assert.Equal(gm.FindBoxIndexByChar('E'), gm.handTutorialTarget);
+        game.TypeWord("EAGLE");
+        Assert.True(DataHolder.DataLight.wordsCompleted[3]);
+        game.RestartAndCompare();
+        Assert.Equal("FR", Quadrivo.Language.LanguageCodes.Current());
+    }
 }

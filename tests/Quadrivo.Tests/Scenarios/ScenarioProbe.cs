@@ -1,5 +1,3 @@
-using Quadrivo.Platform;
-using Quadrivo.State;
 using Quadrivo.Tests.Harness;
 using Quadrivo.Tests.Play;
 
@@ -58,13 +56,7 @@ internal static class ScenarioProbe
         }
     }
 
-    public static bool[] Solved() => DataHolder.isDailyQuest ? DataHolder.DataLight.dqWordsCompleted : DataHolder.DataLight.wordsCompleted;
-
-    public static Translation TableOf(string code) => new() { translations = [.. Enumerable.Range(0, 60).Select(i => GameHarness.Entry(i, code))] };
-
     public static bool Shown(this GameHarness game, string name) => game.Find(name).ActiveInHierarchy;
 
     public static float Alpha(this GameHarness game, string name) => game.Group(name).Alpha;
-
-    public static UiGroup Panel(this GameHarness game, string name) => game.Group(name);
 }
