@@ -15,7 +15,7 @@ public static partial class GameSceneBuilder
         var p = GameSceneLook.FirstPalette;
         BuildLevelNumber(game, scene, palette);
 
-        var percent = Node(scene, "percent", new(540f, 292f), new(960f, 56f));
+        var percent = Node(scene, "percent", new(540f, 268f), new(960f, 56f));
         game.percentLabel = Label(percent, "percentLabel", GameSceneLook.SmallTextSize, p[4]);
         palette.DD.Add(game.percentLabel);
 
