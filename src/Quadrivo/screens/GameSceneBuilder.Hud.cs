@@ -130,8 +130,9 @@ public static partial class GameSceneBuilder
     {
         var hand = Node(scene, "handTut", Tile(4) + new Vector2(40f, 60f), Size(150f));
 
-        // The hand is placed by this point; held here, its fingertip rests beside the letter it
-        // points at instead of on it, and the entry bounce springs from the fingertip.
+        // The controller moves the hand by its pivot. Pivoted here, near the fingertip, the tip rests
+        // just below and right of the letter it points at, leaving the letter readable, and the
+        // entry bounce springs from the fingertip.
         hand.Rect.Pivot = new(0.34f, 0.24f);
         AddImage(hand, GameSceneLook.Icon("hand"), GameSceneLook.Ink).RaycastTarget = false;
         var handAnim = hand.AddComponent<Animator>();
