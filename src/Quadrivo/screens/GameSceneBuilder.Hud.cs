@@ -15,7 +15,7 @@ public static partial class GameSceneBuilder
         var p = GameSceneLook.FirstPalette;
         BuildLevelNumber(game, scene, palette);
 
-        var percent = Node(scene, "percent", new(540f, 292f), new(960f, 56f));
+        var percent = Node(scene, "percent", new(540f, 268f), new(960f, 56f));
         game.percentLabel = Label(percent, "percentLabel", GameSceneLook.SmallTextSize, p[4]);
         palette.DD.Add(game.percentLabel);
 
@@ -129,8 +129,9 @@ public static partial class GameSceneBuilder
     {
         var hand = Node(scene, "handTut", Tile(4) + new Vector2(40f, 60f), Size(150f));
 
-        // The hand is placed by this point; held here, its fingertip rests beside the letter it
-        // points at instead of on it, and the entry bounce springs from the fingertip.
+        // The controller moves the hand by its pivot. Pivoted here, near the fingertip, the tip rests
+        // just below and right of the letter it points at, leaving the letter readable, and the
+        // entry bounce springs from the fingertip.
         hand.Rect.Pivot = new(0.34f, 0.24f);
         AddImage(hand, GameSceneLook.Icon("hand"), GameSceneLook.Ink).RaycastTarget = false;
         var handAnim = hand.AddComponent<Animator>();

@@ -21,7 +21,7 @@ public static class GameSceneGeometry
     /// <summary>Digits of the level number; the number stays centred because each is this wide.</summary>
     public const float DigitWidth = 155f;
     public const float DigitHeight = 270f;
-    public const float DigitRowY = 160f;
+    public const float DigitRowY = 145f;
 
     /// <summary>
     /// The level-number group is drawn at this scale: its digit slots are spaced for glyphs wider

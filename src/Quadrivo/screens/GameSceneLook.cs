@@ -10,10 +10,12 @@ public static class GameSceneLook
 {
     public static readonly Colour Background = Colour.FromHex("#F4EFE6");
     public static readonly Colour Ink = Colour.FromHex("#3B4A5A");
-    public static readonly Colour Muted = Colour.FromHex("#7D8792");
+    // Muted and Accent are dark enough for small text on the card (and white text on Accent) to read
+    // at a contrast of at least 4.5 : 1.
+    public static readonly Colour Muted = Colour.FromHex("#666F7A");
     public static readonly Colour Dim = Colour.FromHex("#1F2A3580");
     public static readonly Colour Card = Colour.FromHex("#FBF8F3");
-    public static readonly Colour Accent = Colour.FromHex("#5B8C85");
+    public static readonly Colour Accent = Colour.FromHex("#4A7A73");
 
     /// <summary>
     /// Slots: 0 flash and badges, 1 empty box, 2 box with a letter, 3 solved box, 4 icons, 5 texts,
