@@ -96,6 +96,13 @@ public sealed partial class GameManager
 
         if (data.level >= DataHolder.MAX_LEVEL)
         {
+            // No pack is fetched, so the screen's intro, which a pack's arrival starts, is started
+            // here: the end message then stands over the screen, not over an empty window.
+            if (isItFirstTime)
+            {
+                anim.SetTrigger(cachedAnimLoaded);
+            }
+
             ShowAllLevelsDone();
             return;
         }

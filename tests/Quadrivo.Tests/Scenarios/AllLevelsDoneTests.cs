@@ -32,6 +32,7 @@ public sealed class AllLevelsDoneTests
 
         Assert.Equal(5, DataHolder.DataLight.hints);
         Assert.All(DataHolder.DataLight.lettersCompleted, l => Assert.False(l));
+        Assert.Equal(1f, game.Alpha("sceneGroup"));
         Assert.Equal(GameHarness.Entry(12), game.Label("mainTcPPLabel"));
         Assert.Equal(GameHarness.Entry(13), game.Label("langTCPPLabel"));
 
