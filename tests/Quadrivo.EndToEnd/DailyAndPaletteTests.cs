@@ -13,13 +13,12 @@ namespace Quadrivo.EndToEnd;
 public class DailyAndPaletteTests(DisplayFixture fixture)
 {
     private const string Record = "TRAIENSGL,TRAIT,TENSE,TASTE,EAGLE.STAIN.GRAIN";
-    private const int Tolerance = 8;
 
     [SkippableFact]
     public void The_board_takes_its_levels_palette_and_the_daily_puzzle_its_own()
     {
         var display = fixture.Require();
-        var work = Directory.CreateTempSubdirectory("quadrivo-e2e-daily-").FullName;
+        var work = WorkFolder.Create("quadrivo-e2e-daily-");
         try
         {
             string content = FixtureContent.Prepare(work, Record);
@@ -56,16 +55,7 @@ public class DailyAndPaletteTests(DisplayFixture fixture)
         }
         finally
         {
-            if (Environment.GetEnvironmentVariable("QUADRIVO_E2E_KEEP") != "1")
-            {
-                try
-                {
-                    Directory.Delete(work, recursive: true);
-                }
-                catch (IOException)
-                {
-                }
-            }
+            WorkFolder.Remove(work);
         }
     }
 
@@ -84,25 +74,18 @@ public class DailyAndPaletteTests(DisplayFixture fixture)
     private static DesktopApp Launch(string display, string work, string name, int level, string content, int frames, bool dailyDone = false)
     {
         string data = Path.Combine(work, name);
-        Directory.CreateDirectory(data);
-        PlatformServices.Clock = new SystemClock();
-        var record = new SeriaDataLight
+        FixtureSave.Write(data, record =>
         {
-            hasAcceptedOneShotPP = true,
-            hasAcceptedNotifications = true,
-            languageIndex = 0,
-            level = level,
-            dqTimeStamp = TimeStamp.ToText(DateTime.Now),
-        };
-        record.wordsCompleted[0] = true;
-        record.dqWordsCompleted[0] = true;
-        if (dailyDone)
-        {
-            Array.Fill(record.dqWordsCompleted, true);
-        }
-
-        Array.Fill(record.tutorialsStatus, 1);
-        File.WriteAllText(Path.Combine(data, "gdl.json"), RecordSerializer.ToJson(record));
+            FixtureSave.ReturningPlayer(record);
+            record.level = level;
+            record.dqTimeStamp = TimeStamp.ToText(DateTime.Now);
+            record.wordsCompleted[0] = true;
+            record.dqWordsCompleted[0] = true;
+            if (dailyDone)
+            {
+                Array.Fill(record.dqWordsCompleted, true);
+            }
+        });
         return DesktopApp.Launch(display, frames, data, "--content", content);
     }
 
@@ -110,13 +93,7 @@ public class DailyAndPaletteTests(DisplayFixture fixture)
     private static void AssertSolvedBox(DesktopApp app, IReadOnlyList<LayoutElement> layout, Colour expected)
     {
         var box = layout.Single(e => e.Name == "answerAIcon[2]");
-        var (r, g, b) = app.ReadScreenshot()[(int)(box.X + (box.W * 0.16f)), box.CentreY];
-        int er = (int)MathF.Round(expected.R * 255f);
-        int eg = (int)MathF.Round(expected.G * 255f);
-        int eb = (int)MathF.Round(expected.B * 255f);
-        Assert.True(
-            Math.Abs(r - er) <= Tolerance && Math.Abs(g - eg) <= Tolerance && Math.Abs(b - eb) <= Tolerance,
-            $"The solved box shows ({r}, {g}, {b}), not ({er}, {eg}, {eb}); see {app.ScreenshotPath}.");
+        ScreenChecks.AssertColour(app, app.ReadScreenshot(), box.X + (box.W * 0.16f), box.CentreY, expected, "The solved box");
     }
 
     private static string Text(IReadOnlyList<LayoutElement> layout, string name) => layout.Single(e => e.Name == name).Text ?? "";

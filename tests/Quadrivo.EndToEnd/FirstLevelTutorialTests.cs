@@ -1,6 +1,4 @@
 using Quadrivo.EndToEnd.Harness;
-using Quadrivo.Platform;
-using Quadrivo.State;
 
 namespace Quadrivo.EndToEnd;
 
@@ -18,12 +16,13 @@ public class FirstLevelTutorialTests(DisplayFixture fixture)
     public void TheHandPointsTheWayAndOnlyItsTileTakesAClick()
     {
         var display = fixture.Require();
-        var work = Directory.CreateTempSubdirectory("quadrivo-e2e-tutorial-").FullName;
+        var work = WorkFolder.Create("quadrivo-e2e-tutorial-");
         try
         {
             string content = FixtureContent.Prepare(work, Record);
             string data = Path.Combine(work, "data");
-            PrepareNewPlayer(data);
+            // An English player on the first level who has accepted the terms and seen no tutorial.
+            FixtureSave.Write(data, r => (r.hasAcceptedOneShotPP, r.hasAcceptedNotifications, r.languageIndex) = (true, true, 0));
 
             // The start-up screen hands over after about two seconds; the text comes 1.3 s later.
             IReadOnlyList<LayoutElement> layout;
@@ -32,12 +31,12 @@ public class FirstLevelTutorialTests(DisplayFixture fixture)
                 look.WaitForWindow();
                 Assert.Equal(0, look.WaitForExit(TimeSpan.FromSeconds(60)));
                 layout = look.ReadLayout();
-                KeepScreenshot(look, "tutorial-first-text.png");
+                look.KeepScreenshot("tutorial-first-text");
             }
 
             // The texts come with the language start-up, which loads the translation table.
             Assert.Contains(layout, e => e.Name == "tutorialLabel");
-            var tiles = TilesByLetter(layout);
+            var tiles = ScreenChecks.TilesByLetter(layout);
             var hand = Assert.Single(layout, e => e.Name == "handTut");
             var t = tiles['T'];
             Assert.InRange(hand.X, t.X, t.X + t.W);
@@ -55,8 +54,8 @@ public class FirstLevelTutorialTests(DisplayFixture fixture)
             }
 
             Assert.Equal(0, app.WaitForExit(TimeSpan.FromSeconds(90)));
-            KeepScreenshot(app, "tutorial-first-word.png");
-            var saved = RecordSerializer.FromJson<SeriaDataLight>(File.ReadAllText(Path.Combine(data, "gdl.json")));
+            app.KeepScreenshot("tutorial-first-word");
+            var saved = FixtureSave.Read(data);
             Assert.Equal([true, false, false, false], saved.wordsCompleted);
             Assert.Equal(1, saved.tutorialsStatus[0]);
 
@@ -66,46 +65,7 @@ public class FirstLevelTutorialTests(DisplayFixture fixture)
         }
         finally
         {
-            try
-            {
-                Directory.Delete(work, recursive: true);
-            }
-            catch (IOException)
-            {
-            }
+            WorkFolder.Remove(work);
         }
-    }
-
-    private static void KeepScreenshot(DesktopApp app, string name)
-    {
-        if (Environment.GetEnvironmentVariable("QUADRIVO_E2E_KEEP") == "1")
-        {
-            File.Copy(app.ScreenshotPath, Path.Combine(Path.GetTempPath(), name), overwrite: true);
-        }
-    }
-
-    /// <summary>An English player on the first level who has accepted the terms and seen no tutorial.</summary>
-    private static void PrepareNewPlayer(string data)
-    {
-        Directory.CreateDirectory(data);
-        PlatformServices.Clock = new SystemClock();
-        var record = new SeriaDataLight { hasAcceptedOneShotPP = true, hasAcceptedNotifications = true, languageIndex = 0 };
-        File.WriteAllText(Path.Combine(data, "gdl.json"), RecordSerializer.ToJson(record));
-    }
-
-    private static Dictionary<char, LayoutElement> TilesByLetter(IReadOnlyList<LayoutElement> layout)
-    {
-        var tiles = new Dictionary<char, LayoutElement>();
-        for (int c = 0; c < 9; c++)
-        {
-            var letter = layout.FirstOrDefault(e => e.Name == $"mainLabel[{c}]");
-            var tile = layout.FirstOrDefault(e => e.Name == $"mainBox[{c}]");
-            if (letter?.Text is { Length: 1 } text && tile is not null)
-            {
-                tiles[text[0]] = tile;
-            }
-        }
-
-        return tiles;
     }
 }

@@ -1,6 +1,4 @@
 using Quadrivo.EndToEnd.Harness;
-using Quadrivo.Platform;
-using Quadrivo.State;
 
 namespace Quadrivo.EndToEnd;
 
@@ -21,12 +19,17 @@ public class FirstStartTests(DisplayFixture fixture)
     public void A_new_player_picks_a_language_accepts_the_terms_and_reaches_the_first_level()
     {
         var display = fixture.Require();
-        var work = Directory.CreateTempSubdirectory("quadrivo-e2e-first-").FullName;
+        var work = WorkFolder.Create("quadrivo-e2e-first-");
         try
         {
             string content = FixtureContent.Prepare(work, Record, "EN", "GR", "FR");
             string data = Path.Combine(work, "data");
-            PrepareSave(data);
+            // A brand-new player, except that every tutorial and the notification question are behind them.
+            FixtureSave.Write(data, r =>
+            {
+                r.hasAcceptedNotifications = true;
+                Array.Fill(r.tutorialsStatus, 1);
+            });
 
             LayoutElement toggleFR, card;
             using (var look = DesktopApp.Launch(display, frames: 300, dataDir: data, "--content", content))
@@ -38,7 +41,7 @@ public class FirstStartTests(DisplayFixture fixture)
                 card = layout.Single(e => e.Name == "settingsPanelCard");
                 Assert.DoesNotContain(layout, e => e.Name == "startLangObject");
                 Assert.Contains(layout, e => e.Name == "toggleFRLabel" && e.Text == "Français");
-                Keep(look, "1-language-page");
+                look.KeepScreenshot("first-start-1-language-page");
             }
 
             int buttonX = (int)MathF.Round(card.X + (card.W * ButtonX));
@@ -56,10 +59,10 @@ public class FirstStartTests(DisplayFixture fixture)
                 var layout = terms.ReadLayout();
                 Assert.Contains(layout, e => e.Name == "langTCPPLabel" && e.Text == "Conditions et confidentialité");
                 Assert.Contains(layout, e => e.Name == "acceptButtonLabel" && e.Text == "Accepter et jouer");
-                Keep(terms, "2-terms-page");
+                terms.KeepScreenshot("first-start-2-terms-page");
             }
 
-            var afterTerms = Saved(data);
+            var afterTerms = FixtureSave.Read(data);
             Assert.Equal(2, afterTerms.languageIndex);
             Assert.False(afterTerms.hasAcceptedOneShotPP);
 
@@ -71,9 +74,9 @@ public class FirstStartTests(DisplayFixture fixture)
             Thread.Sleep(700);
             app.Click(buttonX, buttonY);
             Assert.Equal(0, app.WaitForExit());
-            Keep(app, "3-first-level");
+            app.KeepScreenshot("first-start-3-first-level");
 
-            Assert.True(Saved(data).hasAcceptedOneShotPP);
+            Assert.True(FixtureSave.Read(data).hasAcceptedOneShotPP);
             var level = app.ReadLayout();
             string letters = string.Concat(Enumerable.Range(0, 9).Select(i => level.FirstOrDefault(e => e.Name == $"mainLabel[{i}]")?.Text ?? " "));
             Assert.Equal("TRAIENSGL", letters);
@@ -81,37 +84,7 @@ public class FirstStartTests(DisplayFixture fixture)
         }
         finally
         {
-            try
-            {
-                Directory.Delete(work, recursive: true);
-            }
-            catch (IOException)
-            {
-            }
+            WorkFolder.Remove(work);
         }
-    }
-
-    private static SeriaDataLight Saved(string data) =>
-        RecordSerializer.FromJson<SeriaDataLight>(File.ReadAllText(Path.Combine(data, "gdl.json")));
-
-    /// <summary>With QUADRIVO_E2E_KEEP=1, copies the run's screenshot beside the others for a look.</summary>
-    private static void Keep(DesktopApp app, string name)
-    {
-        if (Environment.GetEnvironmentVariable("QUADRIVO_E2E_KEEP") == "1" && File.Exists(app.ScreenshotPath))
-        {
-            string folder = Path.Combine(Path.GetTempPath(), "quadrivo-e2e-first-start");
-            Directory.CreateDirectory(folder);
-            File.Copy(app.ScreenshotPath, Path.Combine(folder, name + ".png"), overwrite: true);
-        }
-    }
-
-    /// <summary>A brand-new player, except that every tutorial and the notification question are behind them.</summary>
-    private static void PrepareSave(string data)
-    {
-        Directory.CreateDirectory(data);
-        PlatformServices.Clock = new SystemClock();
-        var record = new SeriaDataLight { hasAcceptedNotifications = true };
-        Array.Fill(record.tutorialsStatus, 1);
-        File.WriteAllText(Path.Combine(data, "gdl.json"), RecordSerializer.ToJson(record));
     }
 }

@@ -1,6 +1,4 @@
 using Quadrivo.EndToEnd.Harness;
-using Quadrivo.Platform;
-using Quadrivo.State;
 
 namespace Quadrivo.EndToEnd;
 
@@ -18,12 +16,18 @@ public class PlayLevelTests(DisplayFixture fixture)
     public void ClicksAndKeysFinishALevelAndTheSaveHoldsTheNextOne()
     {
         var display = fixture.Require();
-        var work = Directory.CreateTempSubdirectory("quadrivo-e2e-play-").FullName;
+        var work = WorkFolder.Create("quadrivo-e2e-play-");
         try
         {
             string content = FixtureContent.Prepare(work, Record);
             string data = Path.Combine(work, "data");
-            PrepareSave(data);
+            // An English player on the level shown as 4, with TENSE and TASTE solved.
+            FixtureSave.Write(data, r =>
+            {
+                FixtureSave.ReturningPlayer(r);
+                r.level = 3;
+                r.wordsCompleted[1] = r.wordsCompleted[2] = true;
+            });
 
             // A first short run shows where the tiles are and which letter each holds.
             Dictionary<char, LayoutElement> tiles;
@@ -31,7 +35,7 @@ public class PlayLevelTests(DisplayFixture fixture)
             {
                 look.WaitForWindow();
                 Assert.Equal(0, look.WaitForExit());
-                tiles = TilesByLetter(look.ReadLayout());
+                tiles = ScreenChecks.TilesByLetter(look.ReadLayout());
             }
 
             // N and S are needed only by the solved TENSE and TASTE, so their tiles stand empty.
@@ -55,7 +59,7 @@ public class PlayLevelTests(DisplayFixture fixture)
             app.Type("gle");
             Assert.Equal(0, app.WaitForExit(TimeSpan.FromSeconds(90)));
 
-            var saved = RecordSerializer.FromJson<SeriaDataLight>(File.ReadAllText(Path.Combine(data, "gdl.json")));
+            var saved = FixtureSave.Read(data);
             Assert.Equal(4, saved.level);
             Assert.DoesNotContain(true, saved.wordsCompleted);
             Assert.DoesNotContain(true, saved.lettersCompleted);
@@ -67,48 +71,7 @@ public class PlayLevelTests(DisplayFixture fixture)
         }
         finally
         {
-            try
-            {
-                Directory.Delete(work, recursive: true);
-            }
-            catch (IOException)
-            {
-            }
+            WorkFolder.Remove(work);
         }
-    }
-
-    /// <summary>An English player on the level shown as 4, with TENSE and TASTE solved and every tutorial seen.</summary>
-    private static void PrepareSave(string data)
-    {
-        Directory.CreateDirectory(data);
-
-        // The record's construction stamps its day counters with the clock.
-        PlatformServices.Clock = new SystemClock();
-        var record = new SeriaDataLight
-        {
-            hasAcceptedOneShotPP = true,
-            hasAcceptedNotifications = true,
-            languageIndex = 0,
-            level = 3,
-        };
-        record.wordsCompleted[1] = record.wordsCompleted[2] = true;
-        Array.Fill(record.tutorialsStatus, 1);
-        File.WriteAllText(Path.Combine(data, "gdl.json"), RecordSerializer.ToJson(record));
-    }
-
-    private static Dictionary<char, LayoutElement> TilesByLetter(IReadOnlyList<LayoutElement> layout)
-    {
-        var tiles = new Dictionary<char, LayoutElement>();
-        for (int c = 0; c < 9; c++)
-        {
-            var letter = layout.FirstOrDefault(e => e.Name == $"mainLabel[{c}]");
-            var tile = layout.FirstOrDefault(e => e.Name == $"mainBox[{c}]");
-            if (letter?.Text is { Length: 1 } text && tile is not null)
-            {
-                tiles[text[0]] = tile;
-            }
-        }
-
-        return tiles;
     }
 }

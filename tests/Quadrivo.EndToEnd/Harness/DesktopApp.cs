@@ -183,6 +183,17 @@ public sealed class DesktopApp : IDisposable
         return PngImage.Load(ScreenshotPath);
     }
 
+    /// <summary>With QUADRIVO_E2E_KEEP=1, copies this run's screenshot to quadrivo-e2e-shots/NAME.png in the temp folder.</summary>
+    public void KeepScreenshot(string name)
+    {
+        if (Environment.GetEnvironmentVariable("QUADRIVO_E2E_KEEP") == "1" && File.Exists(ScreenshotPath))
+        {
+            string folder = Path.Combine(Path.GetTempPath(), "quadrivo-e2e-shots");
+            Directory.CreateDirectory(folder);
+            File.Copy(ScreenshotPath, Path.Combine(folder, name + ".png"), overwrite: true);
+        }
+    }
+
     /// <summary>Keeps the folder when QUADRIVO_E2E_KEEP=1, for looking at what a failed run drew.</summary>
     public void Dispose()
     {
