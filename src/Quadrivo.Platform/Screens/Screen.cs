@@ -132,6 +132,11 @@ public sealed class Screen
 
     internal void DispatchKey(Key key)
     {
+        if (key == Key.Escape && EscapeCloses.Route(this))
+        {
+            return;
+        }
+
         var count = components.Count;
         for (var i = 0; i < count && i < components.Count; i++)
         {

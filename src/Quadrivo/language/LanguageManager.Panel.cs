@@ -7,7 +7,7 @@ namespace Quadrivo.Language;
 // The settings and consent panel: at the first start a language page, then the terms page and the
 // accept; afterwards the settings menu, which closes back to the level or, when the language was
 // changed, into a fresh set-up in the new language.
-public sealed partial class LanguageManager : IKeyboardListener
+public sealed partial class LanguageManager
 {
     public ScreenObject languagesDisplayGO = null!;
     public ScreenObject tcppDisplayGO = null!;
@@ -110,22 +110,6 @@ public sealed partial class LanguageManager : IKeyboardListener
 
     /// <summary>The target of the timed call that shows a tutorial again once the panel has closed.</summary>
     public void ShowTutorial() => Game?.ShowTutorial();
-
-    /// <summary>Escape closes the open panel as its close button would; before the consent there is none.</summary>
-    public void OnKey(Key key)
-    {
-        if (key != Key.Escape || !settingsCG.Interactable || !closeButton.ActiveInHierarchy)
-        {
-            return;
-        }
-
-        var rect = closeButton.Rect.WorldRect();
-        Screen.Engine.Tap(rect.Centre);
-    }
-
-    public void OnTextInput(char c)
-    {
-    }
 
     /// <summary>Before the consent the panel leads on through continue and accept; afterwards it has a close button.</summary>
     private void ShowConsentControls(bool accepted)

@@ -33,7 +33,8 @@ public static partial class GameSceneBuilder
         var remaining = Node(card, "adsRemaining", new(430f, 670f), new(700f, 80f));
         Label(remaining, "adsRemainingLabel", GameSceneLook.SmallTextSize, GameSceneLook.Muted);
 
-        IconButton(card, "hintsClose", "close", new(790f, 70f), 96f, GameSceneLook.FirstPalette[1], GameSceneLook.Ink, controller.CloseStore);
+        var close = IconButton(card, "hintsClose", "close", new(790f, 70f), 96f, GameSceneLook.FirstPalette[1], GameSceneLook.Ink, controller.CloseStore);
+        EscapeCloses.Join(group.Object, close.GetComponent<Button>()!);
     }
 
     private static void BuildGenericPopup(GameManager game, ScreenObject root, PanelParts panels)
@@ -48,7 +49,8 @@ public static partial class GameSceneBuilder
         var left = Node(card, "genericLeft", new(225f, 530f), new(350f, 130f));
         AddImage(left, GameSceneLook.Pill, GameSceneLook.FirstPalette[1]);
         game.genericLeftLabel = Label(left, "genericLeftLabel", GameSceneLook.SmallTextSize, GameSceneLook.Ink, bold: true);
-        Bind(left, game.GenericActionButtonLeft);
+        // Escape answers as the left button, the one that declines.
+        EscapeCloses.Join(group.Object, Bind(left, game.GenericActionButtonLeft));
 
         var right = Node(card, "genericRight", new(635f, 530f), new(350f, 130f));
         AddImage(right, GameSceneLook.Pill, GameSceneLook.Accent);
@@ -69,7 +71,7 @@ public static partial class GameSceneBuilder
         AddImage(collect, GameSceneLook.Pill, GameSceneLook.Accent);
         AddImage(Node(collect, "weMissedYouButtonIcon", new(80f, 65f), Size(64f)), GameSceneLook.Icon("hint"), Colour.White).RaycastTarget = false;
         Translated(Label(Node(collect, "weMissedYouButtonText", new(220f, 65f), new(250f, 130f)), "weMissedYouButtonLabel", GameSceneLook.SmallTextSize, Colour.White, bold: true), 36);
-        Bind(collect, game.CloseWeMissedYouPanel);
+        EscapeCloses.Join(panel, Bind(collect, game.CloseWeMissedYouPanel));
         panel.SetActive(false);
         game.weMissedYouGO = panel;
     }

@@ -27,6 +27,9 @@ public static partial class GameSceneBuilder
         var close = IconButton(card, "closeButton", "close", new(830f, 70f), 96f, GameSceneLook.FirstPalette[1], GameSceneLook.Ink, language.CloseLanguageMenu);
         close.SetActive(false);
         language.closeButton = close;
+        // Before the consent the close button is hidden: Escape is taken and does nothing, so a key
+        // never counts as accepting the terms.
+        EscapeCloses.Join(group.Object, close.GetComponent<Button>()!);
 
         BuildLanguagePage(language, card);
         BuildTermsPage(game, language, card);
