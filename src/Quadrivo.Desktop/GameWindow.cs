@@ -6,6 +6,7 @@ namespace Quadrivo.Desktop;
 /// <summary>The window and its frame loop: input, engine step, drawing, and the optional final capture.</summary>
 internal static class GameWindow
 {
+    /// <summary>GLFW also makes this the window's X11 class, which the desktop entry's StartupWMClass names.</summary>
     public const string Title = "Quadrivo";
     public const string FirstScreen = "Startup";
     private const int DefaultWidth = 540;
@@ -24,6 +25,7 @@ internal static class GameWindow
         Raylib.SetExitKey(KeyboardKey.Null);
 
         var log = PlatformServices.Log;
+        WindowIcon.Apply(engine.Assets.ContentRoot, log);
         var audio = DesktopAudio.Open(log);
         PlatformServices.Audio = audio;
         var fonts = new FontCache(fontFiles);
