@@ -57,10 +57,10 @@ public sealed partial class GameManager
             PaletteChoice.TargetOffset(selected));
     }
 
-    /// <summary>One blend step into the daily puzzle's palette; the board is set up when it ends.</summary>
+    /// <summary>One blend step from the level's palette into the daily puzzle's; the board is set up when it ends.</summary>
     public void SettingDailyQuestColourPalette()
     {
-        int main = PaletteChoice.DailyMainOffset(DataHolder.DataLight.level);
+        int main = PaletteChoice.TargetOffset(DataHolder.DataLight.level);
         if (BlendStep(colourPalettes, main, colourPalettesDailyQuest, 0))
         {
             StartRoutine(SetupPlay());
@@ -70,7 +70,8 @@ public sealed partial class GameManager
     /// <summary>One blend step back out of the daily puzzle's palette; the board is set up when it ends.</summary>
     public void SettingDailyQuestOutColourPalette()
     {
-        int main = PaletteChoice.DailyMainOffset(DataHolder.DataLight.level);
+        // Back to the palette the level itself shows, so the next levels of its block keep it.
+        int main = PaletteChoice.TargetOffset(DataHolder.DataLight.level);
         if (BlendStep(colourPalettesDailyQuest, 0, colourPalettes, main))
         {
             wasDailyQuest = false;

@@ -25,11 +25,5 @@ public static class PaletteChoice
     /// <summary>A new block of five levels begins with this level, so its palette blends in.</summary>
     public static bool StartsNewBlock(int selectedLvl) => (selectedLvl + 1) % LevelsPerPalette == 0;
 
-    /// <summary>
-    /// The main palette the daily puzzle blends from and back to, chosen by the save's level index
-    /// without the displayed number's + 1.
-    /// </summary>
-    public static int DailyMainOffset(int level) => level % LevelsPerCycle / LevelsPerPalette * ColourPalettes.SlotsPerPalette;
-
     private static int Displayed(int selectedLvl) => (selectedLvl + 1) % LevelsPerCycle;
 }

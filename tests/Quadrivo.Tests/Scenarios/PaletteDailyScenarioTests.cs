@@ -40,9 +40,10 @@ public sealed class PaletteDailyScenarioTests
         Assert.Equal(Daily[EmptyBoxSlot], game.AnswerIcon(3, 2).Colour);
         AssertToggles(game, Daily, 0);
 
-        // Back in the main sequence the daily blend returns to the palette its rule names.
+        // Back in the main sequence the daily blend returns to the level's own palette, the one a
+        // restart shows.
         game.EnterOrLeaveDaily();
-        int main = ((DataHolder.DataLight.level % 100) / 5) * SlotsPerPalette;
+        int main = 2 * SlotsPerPalette;
         Assert.Equal(9, DataHolder.selectedLvl);
         Assert.Equal(FixtureBoards.PoolOfLevel(9), game.CentreLetters());
         Assert.Equal(".....", game.WordShown(0));

@@ -5,6 +5,7 @@ using Quadrivo.Shell;
 using Quadrivo.State;
 using Quadrivo.Tests.Harness;
 using Quadrivo.Tests.Play;
+using Quadrivo.Tests.Scenarios;
 using Quadrivo.Tests.State;
 using static Quadrivo.Shell.ColourPalettes;
 
@@ -156,13 +157,17 @@ public sealed class PaletteTests
     }
 
     [Theory]
-    // Displayed 8 shows palette 1; displayed 5 shows palette 1 too, but the daily blends use palette 0.
-    // Going back to a level that begins a block leaves the first step to the next frame.
+    // Displayed 8 and displayed 5 both show palette 1, and the daily blends leave from it and return
+    // to it. Going back to a level that begins a block leaves the first step to the next frame.
     [InlineData(7, 1, 1, 2 * Frame)]
-    [InlineData(4, 1, 0, 0f)]
+    [InlineData(4, 1, 1, 0f)]
     public void The_daily_colours_blend_in_and_out_before_the_board_is_set_up(int level, int shown, int main, float outPercent)
     {
-        using var game = PlayProbe.Playing(level, s => s.dqTimeStamp = TimeStamp.ToText(GameHarness.DefaultNow));
+        using var game = PlayProbe.Playing(level, s =>
+        {
+            s.dqTimeStamp = TimeStamp.ToText(GameHarness.DefaultNow);
+            s.hasRated = true;
+        });
         var gm = game.Game;
         AssertShows(game, Main, shown * SlotsPerPalette);
 
@@ -196,6 +201,13 @@ public sealed class PaletteTests
         AssertShows(game, Main, main * SlotsPerPalette);
         Assert.NotEqual("         ", game.CentreLetters());
         Assert.Equal(level, DataHolder.selectedLvl);
+
+        // The next level of the block keeps the palette: no jump once the daily puzzle is behind.
+        game.WaitForBoard().SolveWords(0, 1, 2, 3);
+        game.Step(1.5f);
+        game.WaitForBlend().WaitForBoard();
+        Assert.Equal(level + 1, DataHolder.selectedLvl);
+        AssertShows(game, Main, shown * SlotsPerPalette);
     }
 
     /// <summary>WCAG 2 contrast ratio of two opaque sRGB colours.</summary>
