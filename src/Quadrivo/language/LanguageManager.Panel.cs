@@ -71,6 +71,7 @@ public sealed partial class LanguageManager
                 else
                 {
                     ResetInterruptedTutorials();
+                    StartBoardsClean(data);
                     game?.anim.SetTrigger("StoreOut");
                     game?.InitializePlay(true);
                 }
@@ -110,6 +111,21 @@ public sealed partial class LanguageManager
 
     /// <summary>The target of the timed call that shows a tutorial again once the panel has closed.</summary>
     public void ShowTutorial() => Game?.ShowTutorial();
+
+    /// <summary>
+    /// Solved words and revealed letters belong to the board they were found on, and the new language
+    /// shows another puzzle, so its boards start clean. A daily puzzle already won today stays won.
+    /// </summary>
+    private static void StartBoardsClean(SeriaDataLight data)
+    {
+        Array.Clear(data.wordsCompleted);
+        Array.Clear(data.lettersCompleted);
+        if (Array.IndexOf(data.dqWordsCompleted, false) >= 0)
+        {
+            Array.Clear(data.dqWordsCompleted);
+            Array.Clear(data.dqLettersCompleted);
+        }
+    }
 
     /// <summary>Before the consent the panel leads on through continue and accept; afterwards it has a close button.</summary>
     private void ShowConsentControls(bool accepted)

@@ -249,7 +249,10 @@ public sealed partial class GameManager
             isFLWLoaded = true;
             if (firstTime)
             {
+                // The intro plays once a start or a language change: the daily puzzle's set-up after
+                // its colour blend reads the pack fetched here and must not play it again.
                 anim.SetTrigger(cachedAnimLoaded);
+                firstTime = false;
             }
         }
 

@@ -130,7 +130,7 @@ public sealed class LetterEntryTests
         int remaining = game.RemainingOf('T');
 
         // A first-time set-up fetches the pack again; nothing can act until it is in.
-        game.Game.StartRoutine(game.Game.SetupPlay());
+        game.Game.InitializePlay(true);
         Assert.False(PlayProbe.IsPackLoaded(game.Game));
         game.Game.UseHint(false);
         Assert.Equal(20, DataLight().hints);

@@ -12,7 +12,7 @@ namespace Quadrivo.Tests.Scenarios;
 public sealed class LanguageChangeScenarioTests
 {
     [Fact]
-    public void A_new_language_mid_level_keeps_the_solved_word_and_the_hint_and_rebuilds_the_rest_in_that_language()
+    public void A_new_language_mid_level_starts_that_languages_board_clean_and_rebuilds_the_rest_in_that_language()
     {
         var game = WithPacks(level: 3, "EN", "GR");
         game.Record.tutorialsStatus[8] = -1;
@@ -22,22 +22,23 @@ public sealed class LanguageChangeScenarioTests
         game.Step(0.1f);
         game.TypeWord("EA");
         Assert.Equal("EA...", game.Row());
-        string taste = game.WordShown(2);
-        string top = game.WordShown(0);
+        int hints = DataHolder.DataLight.hints;
 
         game.ChangeLanguage("GR");
 
+        // The Greek board is another puzzle: nothing solved on the English one shows on it.
         Assert.Equal(1, game.Save().languageIndex);
         Assert.Equal(".....", game.Row());
-        Assert.Equal(taste, game.WordShown(2));
-        Assert.Equal(top, game.WordShown(0));
+        Assert.All(Enumerable.Range(0, 4), w => Assert.Equal(".....", game.WordShown(w)));
+        Assert.DoesNotContain(true, game.Save().wordsCompleted);
+        Assert.DoesNotContain(true, game.Save().lettersCompleted);
+        Assert.Equal(hints, game.Save().hints);
         Assert.Equal(FixtureBoards.PoolOfLevel(3), game.CentreLetters());
         Assert.Equal("4", game.LevelNumberShown());
         Assert.Equal(GameHarness.Entry(39, "GR"), game.Label("dailyQuestLabel"));
         Assert.EndsWith(GameHarness.Entry(14, "GR"), game.Label("percentLabel"), StringComparison.Ordinal);
-        Assert.Equal("3", game.CountOf('T'));
+        Assert.Equal("5", game.CountOf('T'));
         Assert.Equal(GameHarness.Entry(24, "GR"), game.Label("tutorialRedirectLabel"));
-        Assert.True(game.Shown("tutorialRedirectLabel"));
 
         game.RestartAndCompare();
         Assert.Equal("GR", Quadrivo.Language.LanguageCodes.Current());
@@ -79,7 +80,7 @@ public sealed class LanguageChangeScenarioTests
     }
 
     [Fact]
-    public void A_new_language_while_a_hint_text_shows_shows_it_again_in_that_language()
+    public void A_new_language_after_the_first_word_of_the_first_level_guides_the_clean_board_from_its_start_in_that_language()
     {
         var game = WithPacks(level: 0, "EN", "FR");
         Array.Fill(game.Record.tutorialsStatus, -1);
@@ -93,9 +94,10 @@ public sealed class LanguageChangeScenarioTests
         game.ChangeLanguage("FR");
         game.Step(1.5f);
 
-        Assert.Equal(GameHarness.Entry(7, "FR"), gm.tutorialLabel.Text);
-        Assert.Equal(0, DataHolder.DataLight.tutorialsStatus[1]);
-        Assert.False(gm.showingTutorial);
+        // The French board has nothing solved, so its guide starts again with the hand.
+        Assert.Equal(GameHarness.Entry(6, "FR"), gm.tutorialLabel.Text);
+        Assert.Equal(0, DataHolder.DataLight.tutorialsStatus[0]);
+        Assert.True(game.Shown("handTut"));
         Assert.False(game.Blocked());
     }
 
@@ -124,7 +126,7 @@ public sealed class LanguageChangeScenarioTests
     }
 
     [Fact]
-    public void A_new_language_during_the_daily_puzzle_keeps_its_progress_and_its_texts_and_leaving_it_plays_the_players_own_level()
+    public void A_new_language_during_the_daily_puzzle_starts_both_boards_clean_plays_the_intro_once_and_leaving_plays_the_players_own_level()
     {
         var game = WithPacks(level: 5, "EN", "FR");
         game.Record.hasRated = true;
@@ -137,16 +139,18 @@ public sealed class LanguageChangeScenarioTests
         game.EnterOrLeaveDaily();
         Assert.Equal(FixtureBoards.PoolOfLevel(DataHolder.dqLvl % 1000), new string(game.Game.characters));
         game.SolveWords(0);
-        string top = game.WordShown(0);
+        int intros = game.ClipCount(4);
 
         game.ChangeLanguage("FR");
         game.WaitForBlend().WaitForBoard();
+        game.Step(1f);
 
         // The first set-up in the new language reads the daily record from the daily level's own pack.
+        Assert.Equal(intros + 1, game.ClipCount(4));
         Assert.True(DataHolder.isDailyQuest);
         Assert.Equal(FixtureBoards.PoolOfLevel(DataHolder.dqLvl), new string(game.Game.characters));
-        Assert.Equal(top, game.WordShown(0));
-        Assert.Equal("T....", game.WordShown(1));
+        Assert.Equal(".....", game.WordShown(0));
+        Assert.DoesNotContain(true, game.Save().dqWordsCompleted);
         Assert.Equal("", game.LevelNumberShown());
         Assert.Equal("", game.Label("percentLabel"));
         Assert.Equal(GameHarness.Entry(40, "FR"), game.Label("dailyQuestLabel"));
@@ -158,14 +162,28 @@ public sealed class LanguageChangeScenarioTests
         game.EnterOrLeaveDaily();
         Assert.Equal(5, DataHolder.selectedLvl);
         Assert.Equal(FixtureBoards.PoolOfLevel(5), new string(game.Game.characters));
-        Assert.Equal("T....", game.WordShown(0));
-        Assert.Equal("TENSE", game.WordShown(1));
+        Assert.Equal(".....", game.WordShown(1));
         Assert.Equal(GameHarness.Entry(39, "FR"), game.Label("dailyQuestLabel"));
         game.RestartAndCompare();
     }
 
     [Fact]
-    public void A_language_whose_pack_is_missing_says_so_and_switching_back_brings_the_level_and_its_progress_back()
+    public void A_daily_puzzle_won_today_stays_done_after_a_language_change()
+    {
+        var game = WithPacks(level: 5, "EN", "GR");
+        game.Record.dqTimeStamp = TimeStamp.ToText(GameHarness.DefaultNow);
+        Array.Fill(game.Record.dqWordsCompleted, true);
+        using var _ = game.Launch().WaitForBoard();
+
+        game.ChangeLanguage("GR");
+
+        Assert.DoesNotContain(false, game.Save().dqWordsCompleted);
+        game.Restart().WaitForBoard();
+        Assert.False(game.Group("dailyQuestCG").Interactable);
+    }
+
+    [Fact]
+    public void A_language_whose_pack_is_missing_says_so_and_switching_back_brings_the_level_back()
     {
         var game = WithPacks(level: 3, "EN");
         game.Record.wordsCompleted[0] = true;
@@ -181,10 +199,9 @@ public sealed class LanguageChangeScenarioTests
 
         Assert.True(game.Shown("packMessageLabel"));
         Assert.Equal(2, game.Save().languageIndex);
-        Assert.True(game.Save().wordsCompleted[0]);
 
         game.ChangeLanguage("EN");
-        Assert.Equal("TRAIT", game.WordShown(0));
+        Assert.Equal(".....", game.WordShown(0));
         Assert.Equal(FixtureBoards.PoolOfLevel(3), new string(game.Game.characters));
         Assert.False(game.Shown("packMessageLabel"));
         game.RestartAndCompare();
