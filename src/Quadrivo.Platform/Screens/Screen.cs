@@ -160,6 +160,7 @@ public sealed class Screen
         var button = hit.Object.GetComponentInParent<Button>();
         if (button is not null && button.CanClick)
         {
+            button.LastTapPoint = point;
             button.Click();
         }
     }

@@ -1,3 +1,5 @@
+using System.Numerics;
+
 namespace Quadrivo.Platform;
 
 /// <summary>
@@ -9,6 +11,9 @@ public sealed class Button : Component
     public Action? OnClick { get; set; }
 
     public bool Interactable { get; set; } = true;
+
+    /// <summary>Where the tap that last clicked it landed, in canvas units; a catch-all layer hands it on.</summary>
+    public Vector2 LastTapPoint { get; internal set; }
 
     /// <summary>Whether a tap reaching this button would click it now.</summary>
     public bool CanClick => Enabled && Interactable && !IsDestroyed && UiGroup.IsInteractable(Object);

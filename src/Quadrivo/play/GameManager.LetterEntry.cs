@@ -246,7 +246,7 @@ public sealed partial class GameManager
             }
 
             // A text that was cut short before its first words appeared is shown again later.
-            bool readEnough = tutorialLabel.MaxVisibleCharacters >= 6;
+            bool readEnough = TutorialCharactersSeen() >= 6;
             status[slot] = slot is 2 or 3 && !readEnough ? -1 : 1;
             tutorialLabel.Text = string.Empty;
             return;

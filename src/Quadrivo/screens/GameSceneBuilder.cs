@@ -50,6 +50,8 @@ public static partial class GameSceneBuilder
         var blocker = Fill(root, "blocker");
         AddImage(blocker, GameSceneLook.Flat, Colour.Clear);
         game.blocker = Group(blocker, 1f, interactable: false, blocks: false);
+        var catcher = Bind(blocker, () => { });
+        catcher.OnClick = () => game.TapOnBlocker(catcher.LastTapPoint);
 
         var message = Node(root, "packMessage", new(540f, 915f), new(900f, 300f));
         game.packMessageLabel = Label(message, "packMessageLabel", GameSceneLook.TextSize, GameSceneLook.Ink, bold: true);

@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Numerics;
 using Quadrivo.Language;
 using Quadrivo.Platform;
 using Quadrivo.Shell;
@@ -25,11 +26,16 @@ public sealed partial class GameManager
     private static readonly int[] TutorialsClearedByLanguage = [0, 1, 2, 3, 4, 5, 9, 7];
 
     // Where the hand sits from the centre of the tile it points at: its fingertip on the tile.
-    private static readonly System.Numerics.Vector2 HandOffset = new(40f, 60f);
+    private static readonly Vector2 HandOffset = new(40f, 60f);
 
     private readonly int cachedAnimEntry = Animator.StringToHash("Entry");
 
     private Routine? revealRoutine;
+
+    // How much of the text had typed out when a tap cut it short, and in which frame: a letter
+    // that ends the text in that same frame judges by this whether it was read.
+    private int charactersSeenBeforeTap;
+    private int tapCutTextInFrame = -1;
 
     // The settings close only touches tutorials once a text has been shown in this run.
     private bool tutorialShownThisRun;
@@ -91,6 +97,39 @@ public sealed partial class GameManager
             tutorialLabel.MaxVisibleCharacters = TutorialTyping.VisibleAt(elapsed, count);
         }
 
+        EndTutorialTyping();
+    }
+
+    /// <summary>
+    /// A tap on the blocker while a text types itself out: the whole text shows at once and the tap
+    /// goes on to what lies under it, so a letter typed or tapped then is entered, not lost.
+    /// </summary>
+    public void TapOnBlocker(Vector2 point)
+    {
+        if (!showingTutorial || revealRoutine is not { IsDone: false })
+        {
+            return;
+        }
+
+        StopRoutine(revealRoutine);
+        charactersSeenBeforeTap = tutorialLabel.MaxVisibleCharacters;
+        tapCutTextInFrame = Screen.Engine.Clock.FrameCount;
+        tutorialLabel.MaxVisibleCharacters = tutorialLabel.CharacterCount;
+        EndTutorialTyping();
+        if (!blocker.BlocksRaycasts)
+        {
+            Screen.Engine.Tap(point);
+        }
+    }
+
+    /// <summary>Characters of the tutorial text the player has had on screen.</summary>
+    private int TutorialCharactersSeen() =>
+        tapCutTextInFrame == Screen.Engine.Clock.FrameCount
+            ? Math.Min(charactersSeenBeforeTap, tutorialLabel.MaxVisibleCharacters)
+            : tutorialLabel.MaxVisibleCharacters;
+
+    private void EndTutorialTyping()
+    {
         showingTutorial = false;
         ReleaseBlocker();
         if (DataHolder.DataLight.level == 0 && GetNumOfWordsCompleted() == 0)

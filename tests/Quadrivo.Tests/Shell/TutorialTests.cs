@@ -123,6 +123,69 @@ public sealed class TutorialTests
         Assert.False(game.Find("handTut").ActiveSelf);
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_tap_or_key_while_a_text_types_out_shows_it_whole_and_still_enters_its_letter(bool byKey)
+    {
+        using var game = NewPlayer(language: 0);
+        var gm = game.Game;
+        game.TypeWord("TRAIT");
+        game.Step(0.5f);
+        game.TypeWord("TENSE");
+        game.Step(0.5f);
+        const string advice = "Two more words share the corners: look at the letters you already have.";
+        DataHolder.translationData!.translations[21] = advice;
+
+        game.TypeWord("TASTE");
+        Assert.True(gm.showingTutorial);
+        Assert.InRange(gm.tutorialLabel.MaxVisibleCharacters, 0, 5);
+        if (byKey)
+        {
+            game.Host.Type("e");
+        }
+        else
+        {
+            game.TapCentreTile(gm.FindBoxIndexByChar('E'));
+        }
+
+        // The letter is entered, and as any letter does it ends the advice.
+        Assert.False(gm.showingTutorial);
+        Assert.False(game.Blocked());
+        Assert.Equal("E....", game.Row());
+        Assert.Equal("", gm.tutorialLabel.Text);
+        Assert.Equal(1, DataHolder.DataLight.tutorialsStatus[9]);
+        game.Host.Type("a");
+        game.Host.Type("g");
+        Assert.Equal("EAG..", game.Row());
+    }
+
+    [Fact]
+    public void A_tap_on_the_board_while_a_text_types_out_shows_it_whole_and_an_extra_word_text_cut_short_comes_back()
+    {
+        using var game = PlayProbe.Playing(level: 3, save => save.tutorialsStatus[2] = -1);
+        var gm = game.Game;
+        const string bonus = "A bonus word! Extra words earn free hints.";
+        DataHolder.translationData!.translations[8] = bonus;
+
+        // A tap that enters no letter leaves the whole text to read.
+        game.TypeWord("STAIN");
+        game.Tap(game.Find("percentLabel"));
+        Assert.Equal(bonus.Length, gm.tutorialLabel.MaxVisibleCharacters);
+        Assert.Equal(bonus, gm.tutorialLabel.Text);
+        Assert.False(game.Blocked());
+        game.TypeWord("R");
+        Assert.Equal(1, DataHolder.DataLight.tutorialsStatus[2]);
+        game.TapErase();
+
+        // A letter typed before the text's first words appeared enters, and the text comes back later.
+        DataHolder.DataLight.tutorialsStatus[2] = -1;
+        game.TypeWord("GRAIN");
+        game.Host.Type("r");
+        Assert.Equal("R....", game.Row());
+        Assert.Equal(-1, DataHolder.DataLight.tutorialsStatus[2]);
+    }
+
     [Fact]
     public void An_extra_word_text_cut_short_by_a_tap_is_shown_again_with_the_next_extra_word()
     {
