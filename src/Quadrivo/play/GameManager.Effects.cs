@@ -28,6 +28,11 @@ public sealed partial class GameManager
             StepFlashes(dt);
         }
 
+        if (isShakingRow)
+        {
+            StepRowShake(dt);
+        }
+
         if (isHiddening)
         {
             float alpha = hiddenWordCG.Alpha - (MessageFadePerSecond * dt);

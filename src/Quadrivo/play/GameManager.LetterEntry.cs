@@ -45,6 +45,10 @@ public sealed partial class GameManager
         if (filled == inputLabel.Length && !isVictorious)
         {
             DoCheckToAllDaInputedWords();
+            if (!isVictorious && CountEmptyInputBoxes() == 0)
+            {
+                RejectRow();
+            }
         }
     }
 

@@ -284,6 +284,7 @@ public sealed partial class GameManager
     public void Reset()
     {
         isVictorious = false;
+        StopRowShake();
         Array.Clear(charactersRemaining);
 
         // A flash still running from the last board would settle the new board's empty boxes on

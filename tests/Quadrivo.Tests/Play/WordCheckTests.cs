@@ -49,6 +49,50 @@ public sealed class WordCheckTests
         Assert.Equal(1f, game.Game.hiddenWordCG.Alpha);
     }
 
+    [Theory]
+    [InlineData("TIART", false)]   // no word at all
+    [InlineData("TASTE", true)]    // a word already solved
+    public void A_full_row_that_solves_nothing_shakes_with_a_soft_knock_and_its_letters_go_back_with_nothing_spent(string typed, bool solved)
+    {
+        using var game = PlayProbe.Playing(level: 3, save => save.wordsCompleted[2] = solved);
+        string counts = string.Join(",", game.CentreCounts());
+        string saved = game.SaveText();
+        var firstBox = game.Find("inputCG[0]").Rect;
+        var rest = firstBox.AnchoredPosition;
+
+        game.TypeWord(typed);
+        Assert.Equal(typed, game.Row());
+        Assert.Equal(1, game.ClipCount(Quadrivo.Play.GameManager.WrongWordClip));
+        float widest = 0f;
+        for (int frame = 0; frame < 20; frame++)
+        {
+            game.Frames(1);
+            widest = MathF.Max(widest, MathF.Abs(firstBox.AnchoredPosition.X - rest.X));
+        }
+
+        Assert.True(widest > 10f, "the row does not shake");
+
+        game.Step(Quadrivo.Play.GameManager.RowReturnDelay);
+        Assert.Equal(rest, firstBox.AnchoredPosition);
+        Assert.Equal(".....", game.Row());
+        Assert.Equal(counts, string.Join(",", game.CentreCounts()));
+        Assert.Equal(20, DataHolder.DataLight.hints);
+        Assert.Equal(saved, game.SaveText());
+        Assert.False(game.Blocked());
+    }
+
+    [Fact]
+    public void A_row_the_player_starts_to_mend_while_it_shakes_is_left_to_them()
+    {
+        using var game = PlayProbe.Playing(level: 3);
+        game.TypeWord("TIART");
+
+        game.TapErase();
+        game.Step(Quadrivo.Play.GameManager.RowReturnDelay);
+
+        Assert.Equal("TIAR.", game.Row());
+    }
+
     [Fact]
     public void The_word_message_starts_fading_after_0_6_s_and_is_gone_about_1_2_s_later()
     {

@@ -5,7 +5,7 @@ namespace Quadrivo.Tests.Presentation;
 public sealed class SoundTests(SoundBankFixture fixture) : IClassFixture<SoundBankFixture>
 {
     // The volume each effect clip is played at, by clip index.
-    private static readonly float[] CallVolumes = [0.3f, 0.3f, 0.5f, 0.5f, 1, 1, 1, 1, 1, 1, 1];
+    private static readonly float[] CallVolumes = [0.3f, 0.3f, 0.5f, 0.5f, 1, 1, 1, 1, 1, 1, 1, 1, 1];
 
     private readonly SoundBank bank = fixture.Bank;
 
@@ -14,7 +14,7 @@ public sealed class SoundTests(SoundBankFixture fixture) : IClassFixture<SoundBa
     [Fact]
     public void Every_clip_is_audible_finite_and_never_above_0_9()
     {
-        Assert.Equal(11, bank.Effects.Count);
+        Assert.Equal(EffectSounds.Count, bank.Effects.Count);
         Assert.All(AllClips, clip =>
         {
             Assert.All(clip.Samples, s => Assert.True(float.IsFinite(s)));
@@ -38,10 +38,10 @@ public sealed class SoundTests(SoundBankFixture fixture) : IClassFixture<SoundBa
     public void Any_two_effects_at_their_call_volumes_over_the_music_stay_below_full_scale()
     {
         var music = bank.Music.Peak();
-        for (var a = 0; a < 11; a++)
+        for (var a = 0; a < EffectSounds.Count; a++)
         {
             // b from a: the same clip twice at once overlaps too.
-            for (var b = a; b < 11; b++)
+            for (var b = a; b < EffectSounds.Count; b++)
             {
                 var sum = (bank.Effects[a].Peak() * CallVolumes[a]) + (bank.Effects[b].Peak() * CallVolumes[b]) + music;
                 Assert.True(sum < 1f, $"clips {a} and {b} over the music reach {sum}");
@@ -78,7 +78,7 @@ public sealed class SoundTests(SoundBankFixture fixture) : IClassFixture<SoundBa
         var again = await SoundBank.RenderAsync();
 
         Assert.Equal(bank.Music.Samples, again.Music.Samples);
-        for (var i = 0; i < 11; i++)
+        for (var i = 0; i < EffectSounds.Count; i++)
         {
             Assert.Equal(bank.Effects[i].Samples, again.Effects[i].Samples);
         }

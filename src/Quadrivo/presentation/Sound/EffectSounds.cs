@@ -3,18 +3,18 @@ using static Quadrivo.Presentation.Sound.Tone;
 namespace Quadrivo.Presentation.Sound;
 
 /// <summary>
-/// The eleven effect clips, by clip index. Each is rendered at an arbitrary level; the bank scales
+/// The effect clips, by clip index. Each is rendered at an arbitrary level; the bank scales
 /// it to its peak afterwards.
 /// </summary>
 public static class EffectSounds
 {
-    public const int Count = 11;
+    public const int Count = 13;
 
     /// <summary>Short names, by clip index, that hosts and logs use.</summary>
     public static readonly string[] Names =
     [
         "tap", "erase", "word-solved", "hint", "intro", "panel-open", "panel-close", "no-hints", "hints-closed",
-        "new-level", "hints-credited",
+        "new-level", "hints-credited", "wrong-word", "level-complete",
     ];
 
     public static float[] Render(int index) => index switch
@@ -30,7 +30,9 @@ public static class EffectSounds
         8 => HintsClosed(),
         9 => NewLevel(),
         10 => HintsCredited(),
-        _ => throw new ArgumentOutOfRangeException(nameof(index), index, "Effect clips are 0 to 10."),
+        11 => WrongWord(),
+        12 => LevelComplete(),
+        _ => throw new ArgumentOutOfRangeException(nameof(index), index, "Effect clips are 0 to 12."),
     };
 
     // A letter placed, a language picked: a light wooden tick with a breath of noise on the strike.
@@ -145,6 +147,28 @@ public static class EffectSounds
         for (var i = 0; i < sparkle.Length; i++)
         {
             Struck(b, 0.2 + 0.04 * i, Note(sparkle[i]), 0.25, 0.002, 0.1, 0.5, Voices.Sine);
+        }
+
+        return b;
+    }
+
+    // A row that spells no word: two soft low knocks on wood, a shrug rather than an error.
+    private static float[] WrongWord()
+    {
+        var b = Buffer(0.32);
+        Struck(b, 0, 330, 1, 0.002, 0.03, 0.12, Voices.Wood);
+        Struck(b, 0.11, 262, 0.85, 0.002, 0.035, 0.2, Voices.Wood);
+        return b;
+    }
+
+    // A finished ring: a soft bell chord that opens upwards, lighter than the solved word's run.
+    private static float[] LevelComplete()
+    {
+        var b = Buffer(1.5);
+        int[] notes = [79, 84, 88, 91, 96];
+        for (var i = 0; i < notes.Length; i++)
+        {
+            Struck(b, 0.06 * i, Note(notes[i]), i == 4 ? 0.9 : 0.7, 0.004, 0.4, 1.5 - 0.06 * i, Voices.Bell);
         }
 
         return b;

@@ -7,7 +7,7 @@ namespace Quadrivo.Presentation.Sound;
 public sealed class SoundBank
 {
     /// <summary>Peak of each effect clip, by clip index. The quiet taps may be full; the others are called at 0.5 or 1.</summary>
-    public static readonly float[] EffectPeaks = [0.9f, 0.9f, 0.7f, 0.7f, 0.36f, 0.36f, 0.36f, 0.36f, 0.36f, 0.36f, 0.36f];
+    public static readonly float[] EffectPeaks = [0.9f, 0.9f, 0.7f, 0.7f, 0.36f, 0.36f, 0.36f, 0.36f, 0.36f, 0.36f, 0.36f, 0.36f, 0.36f];
 
     /// <summary>Kept under the effects, so a tap is never lost in the music.</summary>
     public const float MusicPeak = 0.18f;
