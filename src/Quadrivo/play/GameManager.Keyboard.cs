@@ -25,14 +25,19 @@ public sealed partial class GameManager : IKeyboardListener
         }
     }
 
-    /// <summary>The first centre tile whose letter matches the typed one (case and accents aside)
-    /// and still has a count above 0, or -1.</summary>
+    /// <summary>The first centre tile whose letter matches the typed one (case and accents aside; on
+    /// a Greek board a Latin key stands for the Greek letter on it) and still has a count above 0, or -1.</summary>
     public int FindTileForKey(char typed)
     {
         char letter = KeyLetters.Fold(typed);
         if (!char.IsLetter(letter))
         {
             return -1;
+        }
+
+        if (letter < 0x80 && GreekLayout.AnyGreek(characters))
+        {
+            letter = GreekLayout.FromLatin(letter);
         }
 
         for (int c = 0; c < characters.Length; c++)

@@ -24,8 +24,12 @@ public sealed class KeyboardTests
         Assert.Equal(row, game.Row());
     }
 
-    [Fact]
-    public void A_Greek_keyboard_types_the_puzzle_letters_with_their_accents_removed()
+    [Theory]
+    [InlineData("πάτος")]      // a Greek layout, accents and the final sigma folded
+    [InlineData("patos")]      // a Latin layout: each key types the Greek letter on it
+    [InlineData("PatoW")]      // W is the final sigma's key
+    [InlineData("πAtOs")]      // both at once
+    public void A_Greek_board_takes_Greek_keys_and_Latin_keys_as_the_Greek_layout_places_them(string typed)
     {
         using var game = new GameHarness();
         game.Record.level = 3;
@@ -33,11 +37,18 @@ public sealed class KeyboardTests
         game.WritePack("GR", 0, FixturePacks.AllOf(FixtureBoards.Greek));
         game.Launch().WaitForBoard();
 
-        game.Press("πάτος");
+        game.Press(typed);
 
         Assert.Equal(".....", game.Row());
         Assert.True(DataHolder.DataLight.wordsCompleted[0]);
         Assert.Equal("ΠΑΤΟΣ", game.WordShown(0));
+    }
+
+    [Fact]
+    public void On_a_Greek_board_the_Latin_keys_for_theta_xi_psi_and_omega_and_a_key_with_no_letter_map_as_the_layout_does()
+    {
+        Assert.Equal("ΘΞΨΩ", string.Concat("UJCV".Select(Quadrivo.Play.GreekLayout.FromLatin)));
+        Assert.Equal('Q', Quadrivo.Play.GreekLayout.FromLatin('Q'));
     }
 
     [Fact]
