@@ -13,7 +13,7 @@ public static class SupportMail
         var (opening, versionLabel, levelsLabel, hintsLabel) = languageIndex switch
         {
             1 => ("\n\n\n\nΠληροφορίες για εμάς παρακάτω! :)\nOS: ", "\nΈκδοση: ", "\nΟλοκληρωμένα επίπεδα: ", "\nΒοήθειες: "),
-            2 => ("\n\n\n\nInformations pour nous ci-dessous! :)\nOS: ", "\nVersion: ", "\nNiveaux terminés: ", "\nAides: "),
+            2 => ("\n\n\n\nInformations pour nous ci-dessous\u00A0! :)\nOS\u00A0: ", "\nVersion\u00A0: ", "\nNiveaux terminés\u00A0: ", "\nAides\u00A0: "),
             _ => ("\n\n\n\nInformation for us below! :)\nOS: ", "\nVersion: ", "\nLevels Completed: ", "\nHints: "),
         };
 

@@ -10,7 +10,11 @@ public sealed partial class GameManager
     private const int PercentSuffixEntry = 14;
     private const int TooFewPlayersEntry = 41;
 
-    /// <summary>Fills the player-share label from the level being started.</summary>
-    public void PseudoAnalytisize() =>
-        percentLabel.Text = PlayerShare.LabelText(DataHolder.DataLight.level, TranslationText.Entry(PercentSuffixEntry), TranslationText.Entry(TooFewPlayersEntry));
+    /// <summary>Fills the player-share label from the level being started; Greek and French write a decimal comma.</summary>
+    public void PseudoAnalytisize()
+    {
+        var data = DataHolder.DataLight;
+        bool decimalComma = data.languageIndex is (int)Language.Language.GR or (int)Language.Language.FR;
+        percentLabel.Text = PlayerShare.LabelText(data.level, TranslationText.Entry(PercentSuffixEntry), TranslationText.Entry(TooFewPlayersEntry), decimalComma);
+    }
 }

@@ -4,8 +4,8 @@ namespace Quadrivo.Shell;
 
 /// <summary>
 /// The invented share of players said to have reached a level, from the level index alone, in
-/// single precision. Always written with a period: the "too few to show" check compares the text
-/// with "0.000", which a decimal comma would never match.
+/// single precision. The "too few to show" check compares the invariant text with "0.000"; Greek
+/// and French readers then get their decimal comma.
 /// </summary>
 public static class PlayerShare
 {
@@ -18,7 +18,7 @@ public static class PlayerShare
     /// The label's text for level index <paramref name="level"/>: empty below 2, otherwise the figure
     /// followed by <paramref name="percentSuffix"/>, or <paramref name="tooFewText"/> once it rounds to nothing.
     /// </summary>
-    public static string LabelText(int level, string percentSuffix, string tooFewText)
+    public static string LabelText(int level, string percentSuffix, string tooFewText, bool decimalComma = false)
     {
         if (level < 2)
         {
@@ -27,7 +27,12 @@ public static class PlayerShare
 
         float v = Figure(level, out string format);
         string shown = v.ToString(format, CultureInfo.InvariantCulture);
-        return v < 0f || shown == ThreePlaces ? tooFewText : shown + percentSuffix;
+        if (v < 0f || shown == ThreePlaces)
+        {
+            return tooFewText;
+        }
+
+        return (decimalComma ? shown.Replace('.', ',') : shown) + percentSuffix;
     }
 
     /// <summary>The figure for a level index of 2 or more, with the format it is shown in.</summary>

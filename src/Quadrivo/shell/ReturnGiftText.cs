@@ -10,7 +10,7 @@ public static class ReturnGiftText
         string n = hints.ToString(CultureInfo.InvariantCulture);
         return languageIndex switch
         {
-            2 => "Vous nous avez\nmanqué!\nRecevez " + n + " aides\nen cadeau!",
+            2 => "Vous nous avez\nmanqué\u00A0!\nRecevez " + n + " aides\nen cadeau\u00A0!",
             1 => "Μας έλειψες!\nΠάρε " + n + "\nβοήθειες δώρο!",
             _ => "We've missed you!\nHere's " + n + " hints on us!",
         };

@@ -61,6 +61,28 @@ public sealed class TranslationTableTests
         }
     }
 
+    public static TheoryData<string> FrenchTexts()
+    {
+        var texts = new TheoryData<string>();
+        foreach (var entry in Load("FR").translations)
+        {
+            texts.Add(entry);
+        }
+
+        texts.Add(Quadrivo.Shell.ReturnGiftText.For(2, 15));
+        texts.Add(Quadrivo.Language.SupportMail.Body(2, "Linux", "1.0", 3, 20, new bool[4]));
+        return texts;
+    }
+
+    [Theory]
+    [MemberData(nameof(FrenchTexts))]
+    public void French_texts_say_vous_name_the_game_Quadrivon_and_keep_a_no_break_space_before_high_marks(string text)
+    {
+        Assert.DoesNotMatch(@"(?i)\b(tu|te|ta|tes|ton|toi|t’|t')(\b|(?<=’|'))", text);
+        Assert.DoesNotMatch(@"Quadrivo(?!n)", text);
+        Assert.DoesNotMatch(@"[^\u00A0\n][?!;:](?!\))", text);
+    }
+
     // Read straight from the repository's packaged tables, leaving the shared resource root alone.
     internal static Translation Load(string code)
     {

@@ -25,18 +25,29 @@ public sealed class PlayerShareTests
     [InlineData(11345, "few")]
     [InlineData(11348, "few")]
     [InlineData(99999, "few")]
-    public void The_figure_is_written_with_a_period_whatever_the_culture(int level, string expected)
+    public void The_figure_is_written_with_a_period_whatever_the_culture_and_too_few_is_judged_on_it(int level, string expected)
     {
         var before = CultureInfo.CurrentCulture;
         try
         {
             CultureInfo.CurrentCulture = CultureInfo.GetCultureInfo("de-DE");
             Assert.Equal(expected, PlayerShare.LabelText(level, "%", "few"));
+            Assert.Equal(expected.Replace('.', ','), PlayerShare.LabelText(level, "%", "few", decimalComma: true));
         }
         finally
         {
             CultureInfo.CurrentCulture = before;
         }
+    }
+
+    [Theory]
+    [InlineData(0, "79.87")]
+    [InlineData(1, "79,87")]
+    [InlineData(2, "79,87")]
+    public void English_writes_a_decimal_point_and_Greek_and_French_a_decimal_comma(int language, string figure)
+    {
+        using var game = ShellProbe.PlayingIn(language, level: 10);
+        Assert.Equal(figure + GameHarness.Entry(14, Quadrivo.Language.LanguageCodes.Of(language)), game.Label("percentLabel"));
     }
 
     [Fact]

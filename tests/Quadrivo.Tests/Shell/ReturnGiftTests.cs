@@ -12,7 +12,7 @@ public sealed class ReturnGiftTests
     [Theory]
     [InlineData(0, 25, "We've missed you!\nHere's 25 hints on us!")]
     [InlineData(1, 15, "Μας έλειψες!\nΠάρε 15\nβοήθειες δώρο!")]
-    [InlineData(2, 15, "Vous nous avez\nmanqué!\nRecevez 15 aides\nen cadeau!")]
+    [InlineData(2, 15, "Vous nous avez\nmanqué\u00A0!\nRecevez 15 aides\nen cadeau\u00A0!")]
     [InlineData(-1, 15, "We've missed you!\nHere's 15 hints on us!")]
     public void The_welcome_is_in_the_players_language(int language, int hints, string text)
     {
