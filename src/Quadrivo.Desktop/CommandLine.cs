@@ -17,6 +17,8 @@ public static class CommandLine
           --dump-layout FILE   write the visible elements of the last frame as JSON before quitting
           --font FILE          draw text with this TTF/OTF font
           --content DIR        folder holding Assets/ (default: the executable's folder)
+          --frame-stats FILE   write one CSV line of timings per drawn frame (F3 shows them live)
+          --never-idle         draw every frame, even when nothing on screen changes
         """;
 
     public static CommandLineResult Parse(IReadOnlyList<string> args)
@@ -28,6 +30,12 @@ public static class CommandLine
             if (arg is "--help" or "-h")
             {
                 return new CommandLineResult(null, true, null);
+            }
+
+            if (arg == "--never-idle")
+            {
+                options = options with { NeverIdle = true };
+                continue;
             }
 
             if (!TakesValue(arg))
@@ -66,6 +74,9 @@ public static class CommandLine
                 case "--content":
                     options = options with { ContentDir = value };
                     break;
+                case "--frame-stats":
+                    options = options with { FrameStatsPath = value };
+                    break;
             }
         }
 
@@ -73,7 +84,7 @@ public static class CommandLine
     }
 
     private static bool TakesValue(string arg) =>
-        arg is "--data-dir" or "--frames" or "--screenshot" or "--dump-layout" or "--font" or "--content";
+        arg is "--data-dir" or "--frames" or "--screenshot" or "--dump-layout" or "--font" or "--content" or "--frame-stats";
 
     private static CommandLineResult Fail(string message) => new(null, false, message);
 }

@@ -26,7 +26,14 @@ internal sealed class FontCache : IDisposable
 
     public bool HasBoldFace => files.Bold is not null;
 
-    public void BeginFrame() => loadsThisFrame = 0;
+    /// <summary>Whether the frame drew some text from a nearby size while its own atlas waits.</summary>
+    public bool StoodIn { get; private set; }
+
+    public void BeginFrame()
+    {
+        loadsThisFrame = 0;
+        StoodIn = false;
+    }
 
     /// <summary>A font rasterised at the step at or above the asked pixel size.</summary>
     public FontFace Get(float pixelSize, bool bold)
@@ -41,6 +48,7 @@ internal sealed class FontCache : IDisposable
 
         if (loadsThisFrame >= LoadsPerFrame && TryNearest(size, bold && files.Bold is not null, out var stand))
         {
+            StoodIn = true;
             return stand;
         }
 

@@ -1,9 +1,16 @@
+using System.Diagnostics;
+using Quadrivo.Desktop.Native;
 using Quadrivo.Platform;
+using Quadrivo.Screens;
 using Raylib_cs;
 
 namespace Quadrivo.Desktop;
 
-/// <summary>The window and its frame loop: input, engine step, drawing, and the optional final capture.</summary>
+/// <summary>
+/// The window and its frame loop: input, engine step, drawing, and the optional final capture.
+/// The engine steps 60 times a second; a frame is drawn only when what it would show differs from
+/// what is on screen, so a still board costs a few microseconds a tick and the display sleeps.
+/// </summary>
 internal static class GameWindow
 {
     /// <summary>GLFW also makes this the window's X11 class, which the desktop entry's StartupWMClass names.</summary>
@@ -14,15 +21,21 @@ internal static class GameWindow
     private const int MinWidth = 270;
     private const int MinHeight = 480;
     private const float MaxFrameTime = 0.1f;
+    private const double TickSeconds = 1.0 / 60.0;
 
-    public static int Run(Engine engine, FontFiles fontFiles, HostOptions options)
+    public static int Run(Engine engine, FontFiles fontFiles, HostOptions options, FrameStats stats)
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.VSyncHint | ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
+
+        // No multisampling: shapes carry their own smooth edges, and multisampling through a software
+        // renderer costs several times the frame itself.
+        Raylib.SetConfigFlags(ConfigFlags.VSyncHint | ConfigFlags.ResizableWindow);
         Raylib.InitWindow(DefaultWidth, DefaultHeight, Title);
+        PresentStartupBackground();
         Raylib.SetWindowMinSize(MinWidth, MinHeight);
-        Raylib.SetTargetFPS(60);
+        Raylib.SetTargetFPS(0);
         Raylib.SetExitKey(KeyboardKey.Null);
+        GlfwMouseHook.TryInstall();
 
         var log = PlatformServices.Log;
         WindowIcon.Apply(engine.Assets.ContentRoot, log);
@@ -31,7 +44,7 @@ internal static class GameWindow
         var fonts = new FontCache(fontFiles);
         try
         {
-            return Loop(engine, new Renderer(fonts), options, log);
+            return Loop(engine, new Renderer(fonts), options, stats, log);
         }
         finally
         {
@@ -43,29 +56,63 @@ internal static class GameWindow
         }
     }
 
-    private static int Loop(Engine engine, Renderer renderer, HostOptions options, ILog log)
+    /// <summary>The window opens on the start-up screen's colour, never on black, while the screen is built.</summary>
+    private static void PresentStartupBackground()
+    {
+        Raylib.BeginDrawing();
+        Raylib.ClearBackground(RaylibColours.From(StartupScreen.Background, 1f));
+        Raylib.EndDrawing();
+    }
+
+    private static int Loop(Engine engine, Renderer renderer, HostOptions options, FrameStats stats, ILog log)
     {
         engine.Screens.Load(FirstScreen);
+
+        // A fixed number of frames (tests, screenshots, layout dumps) draws every one of them.
+        var alwaysDraw = options.NeverIdle || options.Frames is not null;
         var exitCode = 0;
         var frame = 0;
+        var clock = Stopwatch.StartNew();
+        var lastTick = 0.0;
+        var nextTick = 0.0;
+        ulong onScreen = 0;
+        var drewOnce = false;
+        bool focused = Raylib.IsWindowFocused();
         while (!Raylib.WindowShouldClose())
         {
-            var dt = MathF.Min(Raylib.GetFrameTime(), MaxFrameTime);
+            var tickStart = clock.Elapsed.TotalSeconds;
+            var dt = (float)Math.Min(tickStart - lastTick, MaxFrameTime);
+            lastTick = tickStart;
             var box = Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-            InputPump.Pump(engine, box);
+            var events = InputPump.Pump(engine, box, stats);
             engine.Step(dt);
             frame++;
             var last = options.Frames is { } frames && frame >= frames;
+            var afterUpdate = clock.Elapsed.TotalSeconds;
 
-            Raylib.BeginDrawing();
-            Raylib.ClearBackground(RaylibColours.Bars);
-            DrawCanvas(engine, renderer, box);
-            if (last && options.ScreenshotPath is { } shot && !Capture.Screenshot(shot, log))
+            // Losing or gaining focus may have let another window draw over this one.
+            bool nowFocused = Raylib.IsWindowFocused();
+            var fingerprint = SceneFingerprint.Of(engine, box);
+            var draw = alwaysDraw || !drewOnce || fingerprint != onScreen || nowFocused != focused
+                || Raylib.IsWindowResized() || stats.OverlayVisible || renderer.NeedsAnotherFrame;
+            focused = nowFocused;
+            if (draw)
             {
-                exitCode = 1;
-            }
+                Raylib.BeginDrawing();
+                Raylib.ClearBackground(RaylibColours.Bars);
+                DrawCanvas(engine, renderer, box);
+                stats.DrawOverlay();
+                if (last && options.ScreenshotPath is { } shot && !Capture.Screenshot(shot, log))
+                {
+                    exitCode = 1;
+                }
 
-            Raylib.EndDrawing();
+                Raylib.EndDrawing();
+                onScreen = fingerprint;
+                drewOnce = true;
+                var end = clock.Elapsed.TotalSeconds;
+                stats.Record(frame, tickStart * 1000.0, (end - tickStart) * 1000.0, (afterUpdate - tickStart) * 1000.0, (end - afterUpdate) * 1000.0, events);
+            }
 
             if (last)
             {
@@ -76,9 +123,27 @@ internal static class GameWindow
 
                 break;
             }
+
+            // A late tick starts the next one at once but does not try to catch up.
+            nextTick = Math.Max(nextTick + TickSeconds, clock.Elapsed.TotalSeconds);
+            SleepUntil(clock, nextTick);
+            if (!draw)
+            {
+                // Drawing polls the window's events as it presents; a skipped frame polls them here.
+                Raylib.PollInputEvents();
+            }
         }
 
         return exitCode;
+    }
+
+    private static void SleepUntil(Stopwatch clock, double deadline)
+    {
+        var left = deadline - clock.Elapsed.TotalSeconds;
+        if (left > 0.0005)
+        {
+            Thread.Sleep(TimeSpan.FromSeconds(left));
+        }
     }
 
     /// <summary>Anything laid out past the canvas edge (panels sliding in) stays out of the bars.</summary>
@@ -89,7 +154,6 @@ internal static class GameWindow
         var width = (int)MathF.Ceiling(box.CanvasPixelWidth);
         var height = (int)MathF.Ceiling(box.CanvasPixelHeight);
         Raylib.BeginScissorMode(left, top, width, height);
-        Raylib.DrawRectangle(left, top, width, height, Color.White);
         renderer.Draw(engine, box);
         Raylib.EndScissorMode();
     }

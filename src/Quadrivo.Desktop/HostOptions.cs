@@ -14,6 +14,12 @@ public sealed record HostOptions
 
     public string? FontPath { get; init; }
 
+    /// <summary>Where to write one CSV line of figures per drawn frame; null writes none.</summary>
+    public string? FrameStatsPath { get; init; }
+
+    /// <summary>Draw every frame even when nothing on screen changes (recordings, measurements).</summary>
+    public bool NeverIdle { get; init; }
+
     /// <summary>Folder holding Assets/; null means the executable's folder.</summary>
     public string? ContentDir { get; init; }
 }

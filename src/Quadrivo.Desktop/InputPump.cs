@@ -1,20 +1,34 @@
+using System.Numerics;
+using Quadrivo.Desktop.Native;
 using Quadrivo.Platform;
 using Raylib_cs;
 
 namespace Quadrivo.Desktop;
 
 /// <summary>
-/// Turns this frame's window input into engine input: a left press (Raylib reports a touch as
+/// Turns this frame's window input into engine input: each left press (Raylib reports a touch as
 /// one) becomes a tap at its canvas point, typed characters become text, named keys become key
-/// presses. F11 is the host's own and toggles full screen.
+/// presses. F11 (full screen) and F3 (frame statistics) are the host's own.
 /// </summary>
 internal static class InputPump
 {
-    public static void Pump(Engine engine, Letterbox box)
+    private static readonly Vector2[] Presses = new Vector2[32];
+
+    /// <summary>Returns how many events reached the engine, so the host knows the frame has input.</summary>
+    public static int Pump(Engine engine, Letterbox box, FrameStats stats)
     {
-        if (Raylib.IsMouseButtonPressed(MouseButton.Left) && box.ToCanvas(Raylib.GetMousePosition()) is { } point)
+        var events = 0;
+        if (GlfwMouseHook.Installed)
         {
-            engine.Tap(point);
+            var n = GlfwMouseHook.Take(Presses);
+            for (var i = 0; i < n; i++)
+            {
+                events += Tap(engine, box, Presses[i]);
+            }
+        }
+        else if (Raylib.IsMouseButtonPressed(MouseButton.Left))
+        {
+            events += Tap(engine, box, Raylib.GetMousePosition());
         }
 
         for (var c = Raylib.GetCharPressed(); c != 0; c = Raylib.GetCharPressed())
@@ -23,6 +37,7 @@ internal static class InputPump
             if (c <= char.MaxValue && !char.IsControl((char)c) && !char.IsSurrogate((char)c))
             {
                 engine.TextInput((char)c);
+                events++;
             }
         }
 
@@ -30,9 +45,14 @@ internal static class InputPump
         for (var k = Raylib.GetKeyPressed(); k != 0; k = Raylib.GetKeyPressed())
         {
             var pressed = (KeyboardKey)k;
+            events++;
             if (pressed == KeyboardKey.F11)
             {
                 Raylib.ToggleBorderlessWindowed();
+            }
+            else if (pressed == KeyboardKey.F3)
+            {
+                stats.OverlayVisible = !stats.OverlayVisible;
             }
             else if (ToEngineKey(pressed) is { } key)
             {
@@ -43,7 +63,21 @@ internal static class InputPump
         if (Raylib.IsKeyPressedRepeat(KeyboardKey.Backspace))
         {
             engine.KeyPress(Key.Backspace);
+            events++;
         }
+
+        return events;
+    }
+
+    private static int Tap(Engine engine, Letterbox box, Vector2 windowPoint)
+    {
+        if (box.ToCanvas(windowPoint) is not { } point)
+        {
+            return 0;
+        }
+
+        engine.Tap(point);
+        return 1;
     }
 
     public static Key? ToEngineKey(KeyboardKey key) => key switch

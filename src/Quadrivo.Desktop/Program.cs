@@ -39,10 +39,22 @@ public static class Program
             return UsageError;
         }
 
+        FrameStats stats;
+        try
+        {
+            stats = FrameStats.Open(options.FrameStatsPath);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            Console.Error.WriteLine($"Quadrivo: cannot write the frame statistics to '{options.FrameStatsPath}': {e.Message}");
+            return UsageError;
+        }
+
+        using var _ = stats;
         PlatformServices.UseDefaults(options.DataDir);
         TextResources.ContentRoot = contentRoot;
         GameScreens.RegisterAll();
         var engine = new Engine(new EngineOptions { ContentRoot = contentRoot });
-        return GameWindow.Run(engine, fonts, options);
+        return GameWindow.Run(engine, fonts, options, stats);
     }
 }

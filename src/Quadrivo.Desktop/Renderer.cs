@@ -11,6 +11,9 @@ internal sealed class Renderer(FontCache fonts)
 {
     private readonly TextDrawer text = new(fonts);
 
+    /// <summary>True when the last frame made do with a stand-in atlas, so the next one must draw the real one.</summary>
+    public bool NeedsAnotherFrame => fonts.StoodIn;
+
     public void Draw(Engine engine, Letterbox box)
     {
         fonts.BeginFrame();

@@ -14,7 +14,8 @@ public static class StartupScreen
 
     private const float BoxSize = 96f;
     private const float BoxGap = 14f;
-    private static readonly Colour Background = Colour.FromHex("#0F3D3E");
+    /// <summary>Also the colour of the window's very first frame, before the screen is built.</summary>
+    public static readonly Colour Background = Colour.FromHex("#0F3D3E");
     private static readonly Colour Box = Colour.FromHex("#E8F1EE");
     private static readonly Colour CornerBox = Colour.FromHex("#F2C879");
     private static readonly Colour Title = Colour.FromHex("#F4F7F5");
