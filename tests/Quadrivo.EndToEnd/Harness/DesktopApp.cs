@@ -61,9 +61,10 @@ public sealed class DesktopApp : IDisposable
 
     /// <summary>
     /// Starts the game quitting after <paramref name="frames"/> frames and writing a screenshot and a
-    /// layout dump of its last frame. Pass <paramref name="dataDir"/> to reuse a save from an earlier run.
+    /// layout dump of its last frame; with null frames it runs until disposed. Pass
+    /// <paramref name="dataDir"/> to reuse a save from an earlier run.
     /// </summary>
-    public static DesktopApp Launch(string display, int frames, string? dataDir = null, params string[] extraArgs)
+    public static DesktopApp Launch(string display, int? frames, string? dataDir = null, params string[] extraArgs)
     {
         var workDir = Directory.CreateTempSubdirectory("quadrivo-e2e-").FullName;
         dataDir ??= Path.Combine(workDir, "data");
@@ -72,9 +73,9 @@ public sealed class DesktopApp : IDisposable
         [
             DesktopBuild.AssemblyPath,
             "--data-dir", dataDir,
-            "--frames", frames.ToString(CultureInfo.InvariantCulture),
-            "--screenshot", Path.Combine(workDir, "screenshot.png"),
-            "--dump-layout", Path.Combine(workDir, "layout.json"),
+            .. frames is { } count
+                ? (string[])["--frames", count.ToString(CultureInfo.InvariantCulture), "--screenshot", Path.Combine(workDir, "screenshot.png"), "--dump-layout", Path.Combine(workDir, "layout.json")]
+                : [],
             .. extraArgs,
         ];
         var environment = new Dictionary<string, string?>
@@ -113,17 +114,15 @@ public sealed class DesktopApp : IDisposable
     }
 
     /// <summary>
-    /// A left click at a window pixel. The button is held for a few frames: the host samples the
-    /// button once per frame and would miss a press released within the same frame.
+    /// A plain left click at a window pixel, press and release sent together as a touchpad tap
+    /// sends them; the game must take it even when both arrive within one frame.
     /// </summary>
     public void Click(int x, int y)
     {
         var id = RequireWindow();
         Check(Xdotool("mousemove", "--window", id, x.ToString(CultureInfo.InvariantCulture), y.ToString(CultureInfo.InvariantCulture)));
         Thread.Sleep(50);
-        Check(Xdotool("mousedown", "1"));
-        Thread.Sleep(80);
-        Check(Xdotool("mouseup", "1"));
+        Check(Xdotool("click", "1"));
         Thread.Sleep(50);
     }
 
