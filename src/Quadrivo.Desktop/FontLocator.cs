@@ -3,14 +3,18 @@ using System.Diagnostics;
 namespace Quadrivo.Desktop;
 
 /// <summary>
-/// Finds a TTF/OTF font: the one named on the command line, else what fontconfig picks for
-/// DejaVu Sans, else a few well-known files of the usual operating systems.
+/// Finds a TTF/OTF font: the one named on the command line, else the one found last time (kept in
+/// the data folder, so a start runs no fontconfig process), else what fontconfig picks for DejaVu
+/// Sans, else a few well-known files of the usual operating systems.
 /// </summary>
 public static class FontLocator
 {
     public const string MissingFontMessage =
         "Quadrivo: no usable font found. Install one (on Debian/Ubuntu: apt-get install fonts-dejavu-core) " +
         "or pass --font FILE with a .ttf or .otf file.";
+
+    /// <summary>The data folder's note of the font files found last time.</summary>
+    public const string MemoryFileName = "font-files.txt";
 
     private static readonly string[] RegularCandidates =
     [
@@ -60,6 +64,67 @@ public static class FontLocator
 
         var bold = Usable(fontconfig("DejaVu Sans:style=Bold"), exists) ?? FirstExisting(BoldCandidates, exists);
         return new FontFiles(regular, bold == regular ? null : bold);
+    }
+
+    /// <summary>
+    /// Like <see cref="Locate"/>, but trusts the files named in <paramref name="memoryFile"/> while
+    /// they exist, and writes down what a fresh search found.
+    /// </summary>
+    public static FontFiles? LocateRemembered(string? explicitFont, string memoryFile, Func<string, string?>? fontconfig = null, Func<string, bool>? exists = null)
+    {
+        exists ??= File.Exists;
+        if (explicitFont is null && Recall(memoryFile, exists) is { } remembered)
+        {
+            return remembered;
+        }
+
+        var found = Locate(explicitFont, fontconfig, exists);
+        if (explicitFont is null && found is not null)
+        {
+            Remember(memoryFile, found);
+        }
+
+        return found;
+    }
+
+    private static FontFiles? Recall(string memoryFile, Func<string, bool> exists)
+    {
+        string[] lines;
+        try
+        {
+            lines = File.ReadAllLines(memoryFile);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return null;
+        }
+
+        if (lines.Length != 2 || Usable(lines[0], exists) is not { } regular)
+        {
+            return null;
+        }
+
+        if (lines[1].Length == 0)
+        {
+            return new FontFiles(regular, null);
+        }
+
+        return Usable(lines[1], exists) is { } bold ? new FontFiles(regular, bold) : null;
+    }
+
+    /// <summary>Best effort: without it the next start searches again.</summary>
+    private static void Remember(string memoryFile, FontFiles files)
+    {
+        try
+        {
+            Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(memoryFile))!);
+            var temporary = memoryFile + ".tmp";
+            File.WriteAllLines(temporary, [files.Regular, files.Bold ?? string.Empty]);
+            File.Move(temporary, memoryFile, overwrite: true);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+        }
     }
 
     public static bool IsOutlineFont(string path) =>

@@ -23,7 +23,8 @@ public static class Program
             return UsageError;
         }
 
-        var fonts = FontLocator.Locate(options.FontPath);
+        var dataPath = options.DataDir ?? DataFolder.DefaultPath();
+        var fonts = FontLocator.LocateRemembered(options.FontPath, Path.Combine(dataPath, FontLocator.MemoryFileName));
         if (fonts is null)
         {
             Console.Error.WriteLine(options.FontPath is null
@@ -51,7 +52,7 @@ public static class Program
         }
 
         using var _ = stats;
-        PlatformServices.UseDefaults(options.DataDir);
+        PlatformServices.UseDefaults(dataPath);
         TextResources.ContentRoot = contentRoot;
         GameScreens.RegisterAll();
         var engine = new Engine(new EngineOptions { ContentRoot = contentRoot });

@@ -35,6 +35,42 @@ public class FontTests
         Assert.Null(FontLocator.Locate(null, _ => null, _ => false));
     }
 
+    [Theory]
+    [InlineData("/x/Sans.ttf\n/x/Sans-Bold.ttf\n", false, "/x/Sans.ttf", "/x/Sans-Bold.ttf")]
+    [InlineData("/x/Sans.ttf\n\n", false, "/x/Sans.ttf", null)]
+    [InlineData("/gone/Sans.ttf\n/x/Sans-Bold.ttf\n", true, "/fc/Found.ttf", null)]
+    [InlineData("/x/Sans.ttf\n/gone/Bold.ttf\n", true, "/fc/Found.ttf", null)]
+    [InlineData("/x/font.pcf\n\n", true, "/fc/Found.ttf", null)]
+    [InlineData("one line only\n", true, "/fc/Found.ttf", null)]
+    [InlineData(null, true, "/fc/Found.ttf", null)]
+    public void TheFontFoundLastTimeIsUsedWhileItsFilesExist(string? memory, bool searches, string regular, string? bold)
+    {
+        var folder = Directory.CreateTempSubdirectory("quadrivo-font-").FullName;
+        try
+        {
+            var file = Path.Combine(folder, FontLocator.MemoryFileName);
+            if (memory is not null)
+            {
+                File.WriteAllText(file, memory);
+            }
+
+            string[] there = ["/x/Sans.ttf", "/x/Sans-Bold.ttf", "/x/font.pcf", "/fc/Found.ttf"];
+            var asked = 0;
+            var found = FontLocator.LocateRemembered(null, file, pattern => { asked++; return pattern.Contains("Bold") ? null : "/fc/Found.ttf"; }, there.Contains);
+            Assert.Equal(new FontFiles(regular, bold), found);
+            Assert.Equal(searches, asked > 0);
+
+            // What a search found is what the next start uses, without searching.
+            asked = 0;
+            Assert.Equal(found, FontLocator.LocateRemembered(null, file, _ => { asked++; return null; }, there.Contains));
+            Assert.Equal(0, asked);
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
     [Fact]
     public void SizeStepsNeverUpscaleAndStayFew()
     {

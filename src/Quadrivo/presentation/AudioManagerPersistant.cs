@@ -127,6 +127,12 @@ public sealed class AudioManagerPersistant : Component
     {
         if (!ReferenceEquals(loadedInto, output))
         {
+            if (!output.IsAudible && !SoundLibrary.Started)
+            {
+                // Nothing would be heard: the clips are not made for a silent run.
+                return false;
+            }
+
             var bank = SoundLibrary.Prepare();
             if (bank.IsFaulted)
             {

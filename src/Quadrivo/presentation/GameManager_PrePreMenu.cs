@@ -24,8 +24,11 @@ public sealed class GameManager_PrePreMenu : Component
     {
         InitializaServices.Initialize(InitializaServices.OnSuccess, InitializaServices.OnError);
 
-        // The clips render in the background while this screen waits.
-        SoundLibrary.Prepare();
+        // The clips render in the background while this screen waits; with nothing to hear them, never.
+        if (PlatformServices.Audio.IsAudible)
+        {
+            SoundLibrary.Prepare();
+        }
     }
 
     public override void Start() => Invoke(nameof(DelayedStart), DelayedStart, 1f);

@@ -10,4 +10,7 @@ public static class SoundLibrary
 
     /// <summary>Starts the rendering if nothing has yet; never waits for it.</summary>
     public static Task<SoundBank> Prepare() => Rendering.Value;
+
+    /// <summary>Whether anything has asked for the clips yet.</summary>
+    public static bool Started => Rendering.IsValueCreated;
 }
