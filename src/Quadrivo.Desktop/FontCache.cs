@@ -17,6 +17,8 @@ internal sealed class FontCache : IDisposable
     private readonly FontFiles files;
     private readonly Dictionary<int, Entry> entries = new(Capacity + 1);
     private long useClock;
+    private byte[]? regularData;
+    private byte[]? boldData;
     private int loadsThisFrame;
 
     public FontCache(FontFiles files)
@@ -93,11 +95,9 @@ internal sealed class FontCache : IDisposable
 
     private Font Load(int size, bool bold)
     {
-        var path = bold ? files.Bold! : files.Regular;
-        var codepoints = GlyphSet.Codepoints;
-        var font = Raylib.LoadFontEx(path, size, codepoints, codepoints.Length);
-        Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
-        return font;
+        ref var data = ref bold ? ref boldData : ref regularData;
+        data ??= File.ReadAllBytes(bold ? files.Bold! : files.Regular);
+        return FontAtlas.Load(data, size, GlyphSet.Codepoints);
     }
 
     private bool TryNearest(int size, bool bold, out FontFace face)
