@@ -1,4 +1,5 @@
 using Quadrivo.Platform;
+using Quadrivo.Presentation.Sound;
 using Raylib_cs;
 
 namespace Quadrivo.Desktop;
@@ -17,6 +18,8 @@ internal static class DesktopAudio
             // A device that fails to open leaves nothing to close.
             if (Raylib.IsAudioDeviceReady())
             {
+                // The clips render in the background while the start-up screen shows; without a device, never.
+                SoundLibrary.Prepare();
                 return new RaylibAudioOutput();
             }
         }

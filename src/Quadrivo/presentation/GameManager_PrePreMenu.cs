@@ -1,7 +1,6 @@
 using System.Collections;
 using Quadrivo.Analytics;
 using Quadrivo.Platform;
-using Quadrivo.Presentation.Sound;
 using Quadrivo.State;
 
 namespace Quadrivo.Presentation;
@@ -23,12 +22,6 @@ public sealed class GameManager_PrePreMenu : Component
     public override void Awake()
     {
         InitializaServices.Initialize(InitializaServices.OnSuccess, InitializaServices.OnError);
-
-        // The clips render in the background while this screen waits; with nothing to hear them, never.
-        if (PlatformServices.Audio.IsAudible)
-        {
-            SoundLibrary.Prepare();
-        }
     }
 
     public override void Start() => Invoke(nameof(DelayedStart), DelayedStart, 1f);
