@@ -1,0 +1,77 @@
+#!/usr/bin/env bash
+# Builds the release archives: a self-contained, single-file, ReadyToRun executable per runtime
+# with Assets/ beside it, needing no .NET on the player's machine.
+#
+#   release/build.sh [--out DIR] [RUNTIME...]     (default: linux-x64; also win-x64, osx-arm64)
+#
+# Each archive is quadrivo-VERSION-RUNTIME.tar.gz (.zip for Windows) in DIR (default
+# artifacts/release; intermediate files go to DIR/.build). The Linux one also holds the desktop entry and install.sh/uninstall.sh.
+set -euo pipefail
+
+root=$(cd "$(dirname "$0")/.." && pwd -P)
+project=$root/src/Quadrivo.Desktop/Quadrivo.Desktop.csproj
+out=$root/artifacts/release
+runtimes=()
+
+while (($# > 0)); do
+    case "$1" in
+        --out)
+            [[ $# -ge 2 && -n $2 ]] || { echo "build.sh: --out needs a folder" >&2; exit 2; }
+            out=$2
+            shift 2
+            ;;
+        -h | --help)
+            sed -n '2,9p' "$0" | sed 's/^# \{0,1\}//'
+            exit 0
+            ;;
+        linux-x64 | win-x64 | osx-arm64)
+            runtimes+=("$1")
+            shift
+            ;;
+        *)
+            echo "build.sh: unknown runtime or option '$1' (linux-x64, win-x64, osx-arm64, --out DIR)" >&2
+            exit 2
+            ;;
+    esac
+done
+((${#runtimes[@]} > 0)) || runtimes=(linux-x64)
+
+export DOTNET_CLI_TELEMETRY_OPTOUT=1
+version=$(dotnet msbuild "$project" -getProperty:Version -nologo)
+mkdir -p "$out"
+out=$(cd "$out" && pwd -P)
+
+for runtime in "${runtimes[@]}"; do
+    name=quadrivo-$version-$runtime
+    stage=$out/$name
+    rm -rf "$stage"
+    echo "Building $name ..."
+    # ReadyToRun starts measurably faster than plain IL (README, "Install"); Native AOT is not
+    # used because the save and pack readers rely on reflection-based JSON.
+    dotnet publish "$project" -c Release -r "$runtime" --self-contained \
+        -p:PublishSingleFile=true -p:PublishReadyToRun=true -p:DebugType=none \
+        --artifacts-path "$out/.build" -o "$stage" -nologo -v quiet
+    cp "$root/README.md" "$stage/README.md"
+
+    case "$runtime" in
+        linux-*)
+            cp "$root/release/linux/app.quadrivo.game.desktop" "$root/release/linux/install.sh" \
+                "$root/release/linux/uninstall.sh" "$stage/"
+            chmod 755 "$stage/install.sh" "$stage/uninstall.sh" "$stage/Quadrivo"
+            ;;
+    esac
+
+    case "$runtime" in
+        win-*)
+            archive=$out/$name.zip
+            rm -f "$archive"
+            (cd "$out" && zip -qr "$archive" "$name")
+            ;;
+        *)
+            archive=$out/$name.tar.gz
+            tar -C "$out" -czf "$archive" "$name"
+            ;;
+    esac
+    rm -rf "$stage"
+    echo "$archive"
+done
