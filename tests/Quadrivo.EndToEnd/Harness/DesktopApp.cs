@@ -64,14 +64,37 @@ public sealed class DesktopApp : IDisposable
     /// layout dump of its last frame; with null frames it runs until disposed. Pass
     /// <paramref name="dataDir"/> to reuse a save from an earlier run.
     /// </summary>
-    public static DesktopApp Launch(string display, int? frames, string? dataDir = null, params string[] extraArgs)
+    public static DesktopApp Launch(string display, int? frames, string? dataDir = null, params string[] extraArgs) =>
+        Start(display, ProcessRunner.DotnetExecutable, [DesktopBuild.AssemblyPath], frames, dataDir, extraArgs);
+
+    /// <summary>
+    /// Starts a packaged executable instead of the build, from <paramref name="workingDirectory"/>,
+    /// with <paramref name="environment"/> added to the run's own. The data folder is left for the
+    /// game to create.
+    /// </summary>
+    public static DesktopApp LaunchExecutable(string display, string executable, string workingDirectory, int frames, string dataDir, IDictionary<string, string?> environment) =>
+        Start(display, executable, [], frames, dataDir, [], workingDirectory, environment);
+
+    private static DesktopApp Start(
+        string display,
+        string file,
+        string[] leadingArgs,
+        int? frames,
+        string? dataDir,
+        string[] extraArgs,
+        string? workingDirectory = null,
+        IDictionary<string, string?>? extraEnvironment = null)
     {
         var workDir = Directory.CreateTempSubdirectory("quadrivo-e2e-").FullName;
         dataDir ??= Path.Combine(workDir, "data");
-        Directory.CreateDirectory(dataDir);
+        if (workingDirectory is null)
+        {
+            Directory.CreateDirectory(dataDir);
+        }
+
         string[] args =
         [
-            DesktopBuild.AssemblyPath,
+            .. leadingArgs,
             "--data-dir", dataDir,
             .. frames is { } count
                 ? (string[])["--frames", count.ToString(CultureInfo.InvariantCulture), "--screenshot", Path.Combine(workDir, "screenshot.png"), "--dump-layout", Path.Combine(workDir, "layout.json")]
@@ -83,8 +106,21 @@ public sealed class DesktopApp : IDisposable
             ["DISPLAY"] = display,
             ["DOTNET_CLI_TELEMETRY_OPTOUT"] = "1",
         };
-        var process = ProcessRunner.Start(ProcessRunner.DotnetExecutable, args, environment, out var output, out var error);
+        foreach (var (name, value) in extraEnvironment ?? new Dictionary<string, string?>())
+        {
+            environment[name] = value;
+        }
+
+        var process = ProcessRunner.Start(file, args, environment, out var output, out var error, workingDirectory);
         return new DesktopApp(process, output, error, display, workDir, dataDir);
+    }
+
+    /// <summary>A property of the game's window as xprop prints it.</summary>
+    public string WindowProperty(string name)
+    {
+        var result = ProcessRunner.Run("xprop", ["-id", RequireWindow(), name], TimeSpan.FromSeconds(10), new Dictionary<string, string?> { ["DISPLAY"] = display });
+        Check(result);
+        return result.Output;
     }
 
     /// <summary>Waits until the game's window is mapped and returns its X window id.</summary>
@@ -231,7 +267,7 @@ public sealed class DesktopApp : IDisposable
     {
         if (result.ExitCode != 0)
         {
-            throw new InvalidOperationException($"xdotool failed ({result.ExitCode}): {result.Error}");
+            throw new InvalidOperationException($"xdotool or xprop failed ({result.ExitCode}): {result.Error}");
         }
     }
 }

@@ -49,7 +49,7 @@ internal static class DesktopBuild
     }
 
     /// <summary>The test host inherits the outer build's MSBuild variables; the inner build must pick its own.</summary>
-    private static Dictionary<string, string?> BuildEnvironment()
+    public static Dictionary<string, string?> BuildEnvironment()
     {
         var environment = new Dictionary<string, string?>
         {

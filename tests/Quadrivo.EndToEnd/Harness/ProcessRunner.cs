@@ -11,9 +11,9 @@ internal static class ProcessRunner
     public static string DotnetExecutable =>
         Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } host && File.Exists(host) ? host : "dotnet";
 
-    public static Result Run(string file, IEnumerable<string> args, TimeSpan timeout, IDictionary<string, string?>? environment = null)
+    public static Result Run(string file, IEnumerable<string> args, TimeSpan timeout, IDictionary<string, string?>? environment = null, string? workingDirectory = null)
     {
-        using var process = Start(file, args, environment, out var output, out var error);
+        using var process = Start(file, args, environment, out var output, out var error, workingDirectory);
         if (!process.WaitForExit(timeout))
         {
             Kill(process);
@@ -25,10 +25,11 @@ internal static class ProcessRunner
     }
 
     /// <summary>Starts a process whose output is collected in the background.</summary>
-    public static Process Start(string file, IEnumerable<string> args, IDictionary<string, string?>? environment, out StringBuilder output, out StringBuilder error)
+    public static Process Start(string file, IEnumerable<string> args, IDictionary<string, string?>? environment, out StringBuilder output, out StringBuilder error, string? workingDirectory = null)
     {
         var start = new ProcessStartInfo(file)
         {
+            WorkingDirectory = workingDirectory ?? "",
             RedirectStandardOutput = true,
             RedirectStandardError = true,
             UseShellExecute = false,
