@@ -15,6 +15,7 @@ public sealed class ReleaseTests(DisplayFixture fixture, ReleaseArchive release)
     public void The_packaged_game_starts_from_another_folder_on_a_fresh_data_folder_with_its_class_and_icon()
     {
         var display = fixture.Require();
+        RequireTool("xprop", "x11-utils");
         var work = WorkFolder.Create("quadrivo-e2e-packaged-");
         try
         {
@@ -70,7 +71,8 @@ public sealed class ReleaseTests(DisplayFixture fixture, ReleaseArchive release)
     public void Install_then_uninstall_leaves_only_what_was_there_and_the_save_unless_purged(bool purge)
     {
         RequireLinux();
-        // Quotes, a dollar and a percent in the path: the entry must still name the executable.
+        RequireTool("desktop-file-validate", "desktop-file-utils");
+        // A space, a dollar and a percent in the path: the entry must still name the executable.
         var home = new UserHome("quadrivo-e2e-install-", "data home $HOME 100%");
         try
         {
@@ -195,6 +197,23 @@ public sealed class ReleaseTests(DisplayFixture fixture, ReleaseArchive release)
     }
 
     private static void RequireLinux() => Skip.IfNot(OperatingSystem.IsLinux(), "the release scripts are for Linux desktops");
+
+    /// <summary>Skips without the tool, except where CI asks for every end-to-end test to run.</summary>
+    private static void RequireTool(string tool, string package)
+    {
+        if (ProcessRunner.OnPath(tool))
+        {
+            return;
+        }
+
+        var reason = $"{tool} is not installed (apt-get install {package})";
+        if (DisplayFixture.DisplayRequired)
+        {
+            throw new InvalidOperationException(reason + "; QUADRIVO_REQUIRE_DISPLAY=1 is set, so this fails instead of skipping.");
+        }
+
+        Skip.If(true, reason);
+    }
 
     /// <summary>
     /// A temporary user: HOME, XDG data and config folders, and a stand-in systemctl on PATH that
