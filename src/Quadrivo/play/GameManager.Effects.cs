@@ -33,6 +33,11 @@ public sealed partial class GameManager
             StepRowShake(dt);
         }
 
+        if (isCelebrating)
+        {
+            StepCelebration(dt);
+        }
+
         if (isHiddening)
         {
             float alpha = hiddenWordCG.Alpha - (MessageFadePerSecond * dt);

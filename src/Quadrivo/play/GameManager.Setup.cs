@@ -284,6 +284,7 @@ public sealed partial class GameManager
     public void Reset()
     {
         isVictorious = false;
+        isCelebrating = false;
         StopRowShake();
         Array.Clear(charactersRemaining);
 

@@ -53,19 +53,8 @@ public sealed partial class GameManager
             Array.Clear(data.wordsCompleted);
         }
 
-        if (data.level < 1)
-        {
-            if (!daily)
-            {
-                data.level++;
-                DataHolder.selectedLvl = data.level;
-            }
-
-            PostVictory();
-            DataHolder.SaveLightData(false);
-            return;
-        }
-
+        // Every level, the first included, pauses for its celebration before the next board.
+        Celebrate();
         if (!daily)
         {
             data.level++;

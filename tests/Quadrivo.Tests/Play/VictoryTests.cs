@@ -23,23 +23,38 @@ public sealed class VictoryTests
         return game;
     }
 
-    [Fact]
-    public void Winning_the_first_level_moves_on_at_once_without_a_pause()
+    [Theory]
+    [InlineData(0)]
+    [InlineData(3)]
+    public void A_won_ring_is_celebrated_with_a_chime_its_words_and_every_box_popping_in_turn_before_the_next_board(int level)
     {
-        using var game = OneWordFromWinning(0);
+        using var game = OneWordFromWinning(level);
+        var gm = game.Game;
+        var boxes = Enumerable.Range(0, 4).SelectMany(w => gm.AnswerIcons(w).Select(i => i.Object.Rect)).Distinct().ToList();
+        var popped = new List<Quadrivo.Platform.LayoutRect>();
 
         game.TypeWord("EAGLE");
+        Assert.Equal(level + 1, game.Save().level);
+        Assert.True(game.Blocked());
+        for (float t = 0f; t < Quadrivo.Play.GameManager.CelebrationSeconds + 0.05f; t += game.Host.FrameTime)
+        {
+            game.Frames(1);
+            popped.AddRange(boxes.Where(b => b.LocalScale.X > 1.05f && !popped.Contains(b)));
+        }
 
-        var saved = game.Save();
-        Assert.Equal(1, saved.level);
-        Assert.DoesNotContain(true, saved.wordsCompleted);
-        Assert.False(game.Blocked());
+        Assert.Equal(16, popped.Count);
+        Assert.Equal(1, game.ClipCount(Quadrivo.Play.GameManager.LevelCompleteClip));
+        Assert.Equal(GameHarness.Entry(Quadrivo.Play.GameManager.LevelCompleteEntry), game.Label("hiddenWordLabel"));
+        Assert.Equal("EAGLE", game.WordShown(3));
+
+        // The next board follows the one-second pause.
+        game.Step(1f - Quadrivo.Play.GameManager.CelebrationSeconds);
         game.WaitForBoard();
-        Assert.Equal(FixtureBoards.PoolOfLevel(1), game.CentreLetters());
+        Assert.Equal(FixtureBoards.PoolOfLevel(level + 1), game.CentreLetters());
+        Assert.False(game.Blocked());
 
         // The winning word's flashes end with the old board: the new one shows empty boxes.
         game.Step(1f);
-        var gm = game.Game;
         Assert.All(gm.highlights, box => Assert.Equal(gm.answerIncompleteBlankColour, box.Colour));
     }
 

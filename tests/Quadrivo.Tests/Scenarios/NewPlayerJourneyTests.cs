@@ -48,8 +48,9 @@ public sealed class NewPlayerJourneyTests
         Assert.False(game.Shown("handTut"));
         Assert.True(game.Shown("tutorialHintLabel"));
 
-        // The last word moves straight on to the second level, which gives its own advice.
+        // The last word is celebrated, then the second level gives its own advice.
         game.TypeWord("EAGLE");
+        game.Step(1f);
         game.WaitForBoard();
         Assert.Equal(1, game.Save().level);
         Assert.Equal(FixtureBoards.PoolOfLevel(1), game.CentreLetters());

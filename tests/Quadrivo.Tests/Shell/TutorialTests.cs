@@ -115,6 +115,7 @@ public sealed class TutorialTests
 
         game.TypeWord("EAGLE");
         Assert.Equal(1, status[9]);
+        game.Step(1f);
         game.WaitForBoard();
         Assert.Equal(1, DataHolder.DataLight.level);
         game.Step(1.4f);
