@@ -60,6 +60,8 @@ public sealed partial class GameManager
                 redirectingIconCG.Alpha = 0f;
                 redirectingIconCG.BlocksRaycasts = false;
                 redirectingIconCG.Interactable = false;
+                // The tip speaks of the book, so it goes with it.
+                tutorialRedirectLabel.Object.SetActive(false);
                 isRedirecting = false;
             }
             else

@@ -53,12 +53,6 @@ public sealed partial class GameManager
         hintDisplayLabel.Text = data.hints.ToString(CultureInfo.InvariantCulture);
         highlightsValues = new float[highlights.Length];
         highlightsTargetColours = new Colour[highlights.Length];
-        if (data.tutorialsStatus[8] == -1)
-        {
-            tutorialRedirectLabel.Text = TranslationText.Entry(24);
-            tutorialRedirectLabel.Object.SetActive(true);
-        }
-
         PreVictoryCheckInCaseOfCrash();
         SetColourPalette(true);
         if (data.level >= 2)

@@ -149,7 +149,7 @@ public sealed partial class GameManager
         string word = words[i];
         if (DataHolder.DataLight.level >= 2)
         {
-            OfferDictionaryLink(word);
+            OfferDictionaryLink(word, i);
         }
 
         CheckVictory();
@@ -192,15 +192,30 @@ public sealed partial class GameManager
 
         if (data.level >= 2)
         {
-            OfferDictionaryLink(wordsHidden[k]);
+            OfferDictionaryLink(wordsHidden[k], -1);
         }
 
         BlockInput();
         Invoke(nameof(Unblock), unblockCall ??= Unblock, UnblockDelay);
     }
 
-    private void OfferDictionaryLink(string word)
+    /// <summary>
+    /// Shows the book beside the word it looks up (<paramref name="ringWord"/>, or -1 for an extra
+    /// word, whose book stands by its message); the first books bring their tip along.
+    /// </summary>
+    private void OfferDictionaryLink(string word, int ringWord)
     {
+        int place = ringWord is >= 0 and < WordCount ? ringWord : WordCount;
+        if (place < redirectingIconPlaces.Length)
+        {
+            redirectingIconCG.Object.Rect.AnchoredPosition = redirectingIconPlaces[place];
+        }
+
+        if (DataHolder.DataLight.tutorialsStatus[8] == -1)
+        {
+            tutorialRedirectLabel.Object.SetActive(true);
+        }
+
         redirectingIconCG.Alpha = 1f;
         redirectingIconCG.BlocksRaycasts = true;
         redirectingIconCG.Interactable = true;

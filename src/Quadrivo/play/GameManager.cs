@@ -74,6 +74,9 @@ public sealed partial class GameManager : Component
     public UiGroup hiddenWordCG = null!;
     private bool isHiddening;
     public UiGroup redirectingIconCG = null!;
+
+    /// <summary>Where the book stands for each ring word, and last for an extra word.</summary>
+    public Vector2[] redirectingIconPlaces = [];
     private bool isRedirecting;
     private string redirectWord = "";
     private Vector3 onePlus = new(1.06f, 1.06f, 1.06f);

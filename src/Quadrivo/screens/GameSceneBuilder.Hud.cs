@@ -28,11 +28,12 @@ public static partial class GameSceneBuilder
         game.hiddenWordLabel = Label(word, "hiddenWordLabel", GameSceneLook.TextSize, p[5], bold: true);
         palette.E.Add(game.hiddenWordLabel);
 
-        var link = Node(scene, "redirectingIconCG", new(968f, 1418f), Size(96f));
+        var link = Node(scene, "redirectingIconCG", ExtraWordBook, Size(BookSize));
+        game.redirectingIconPlaces = [BookBeside(0), BookBeside(1), BookBeside(2), BookBeside(3), ExtraWordBook];
         game.redirectingIconCG = Group(link, 0f, interactable: false, blocks: false);
         AddImage(link, GameSceneLook.Round, p[2]);
         Bind(link, game.ActionRedirectToDictionary);
-        var book = Node(link, "redirectingIcon", new(48f, 48f), Size(56f));
+        var book = Node(link, "redirectingIcon", new(BookSize / 2f, BookSize / 2f), Size(BookSize * 0.6f));
         var bookImage = AddImage(book, GameSceneLook.Icon("book"), p[4]);
         bookImage.RaycastTarget = false;
         palette.D.Add(bookImage);

@@ -57,6 +57,24 @@ public static class GameSceneGeometry
 
     public static Vector2 EraseButton => new(InputRowLeft + (4 * InputPitch) + InputSize + EraseGap + (InputSize / 2f), InputRowY);
 
+    /// <summary>The dictionary book; it fits the margin beside the ring.</summary>
+    public const float BookSize = 80f;
+
+    /// <summary>The book of an extra word stands at the end of its message's line.</summary>
+    public static readonly Vector2 ExtraWordBook = new(968f, 1426f);
+
+    /// <summary>
+    /// Where the book of ring word <paramref name="w"/> stands: just past the word's last box, in
+    /// its reading direction, outside the ring (rows to the right, columns below).
+    /// </summary>
+    public static Vector2 BookBeside(int w)
+    {
+        var (row, col) = CellOf(w, 4);
+        var last = RingCell(row, col);
+        float gap = (BoxSize / 2f) + (BookSize / 2f) + 4f;
+        return w is 0 or 3 ? last + new Vector2(gap, 0f) : last + new Vector2(0f, gap);
+    }
+
     /// <summary>Row and column of box <paramref name="p"/> of word <paramref name="w"/> on the ring.</summary>
     public static (int Row, int Col) CellOf(int w, int p) => w switch
     {

@@ -106,19 +106,6 @@ public sealed class SetupStartTests
         Assert.Equal(40, game.Save().level);
     }
 
-    [Fact]
-    public void The_dictionary_hint_label_shows_at_start_up_until_its_tutorial_is_done()
-    {
-        using (var fresh = GameHarness.Started(save: s => s.tutorialsStatus[8] = -1))
-        {
-            Assert.True(fresh.Find("tutorialRedirectLabel").ActiveInHierarchy);
-            Assert.Equal(GameHarness.Entry(24), fresh.Label("tutorialRedirectLabel"));
-        }
-
-        using var done = GameHarness.Started();
-        Assert.False(done.Find("tutorialRedirectLabel").ActiveInHierarchy);
-    }
-
     public static TheoryData<int[], int, int, int> TutorialRules => new()
     {
         // statuses of slots 0, 1, 4, 5, 9 (others 1), level, solved words, chosen slot

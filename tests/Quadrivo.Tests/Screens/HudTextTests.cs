@@ -19,7 +19,6 @@ public sealed class HudTextTests
         game.Tap("toggleFR");
 
         Assert.Equal(GameHarness.Entry(24, "FR"), game.Label("tutorialRedirectLabel"));
-        Assert.True(game.Find("tutorialRedirectLabel").ActiveSelf);
     }
 
     [Fact]
