@@ -468,6 +468,8 @@ public sealed partial class GameManager
         {
             lvlDisplayCG[i].Alpha = i < digits ? 1f : 0f;
         }
+
+        ShowDailyTitle(daily);
     }
 
     /// <summary>Every level is done: the settings panel opens on the end message and nothing is set up.</summary>
@@ -475,6 +477,10 @@ public sealed partial class GameManager
     {
         // No board is left to play; letters and hints refuse it as they refuse a won board.
         isVictorious = true;
+
+        // Past the last record no level is played, so no number or share stands behind the message.
+        ShowLevelNumber(0, daily: false);
+        percentLabel.Text = string.Empty;
         if (lMS is { } language)
         {
             language.mainTcPPLabel.Text = TranslationText.Entry(12);

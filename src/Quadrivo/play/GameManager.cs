@@ -86,6 +86,9 @@ public sealed partial class GameManager : Component
 
     // Level number display.
     public LayoutRect lvlDisplay = null!;
+
+    /// <summary>The daily puzzle's title, where the level number stands.</summary>
+    public TextLabel dailyTitleLabel = null!;
     private readonly Vector2[] lvlDisplayPositions =
     [
         new(310f, 465f),

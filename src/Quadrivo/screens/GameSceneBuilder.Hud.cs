@@ -15,6 +15,10 @@ public static partial class GameSceneBuilder
         var p = GameSceneLook.FirstPalette;
         BuildLevelNumber(game, scene, palette);
 
+        var dailyTitle = Node(scene, "dailyTitle", new(540f, DailyTitleY), new(960f, 190f));
+        game.dailyTitleLabel = Label(dailyTitle, "dailyTitleLabel", 64f, p[5], bold: true);
+        palette.E.Add(game.dailyTitleLabel);
+
         var percent = Node(scene, "percent", new(540f, 268f), new(960f, 56f));
         game.percentLabel = Label(percent, "percentLabel", GameSceneLook.SmallTextSize, p[4]);
         palette.DD.Add(game.percentLabel);

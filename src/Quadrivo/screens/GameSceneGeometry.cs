@@ -23,6 +23,9 @@ public static class GameSceneGeometry
     public const float DigitHeight = 270f;
     public const float DigitRowY = 145f;
 
+    /// <summary>The daily puzzle's two-line title, centred where the digits stand.</summary>
+    public const float DailyTitleY = 175f;
+
     /// <summary>
     /// The level-number group is drawn at this scale: its digit slots are spaced for glyphs wider
     /// than ours, and scaled down with a larger font they sit as close as a printed number's.

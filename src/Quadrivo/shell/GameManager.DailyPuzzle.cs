@@ -40,10 +40,21 @@ public sealed partial class GameManager
     public void SetDailyQuestTranslations() =>
         dailyQuestLabel.Text = TranslationText.Entry(DataHolder.isDailyQuest ? DailyLabelLeave : DailyLabelEnter);
 
+    /// <summary>The daily puzzle's title and date stand where the level number does; away from it, none.</summary>
+    public void ShowDailyTitle(bool daily)
+    {
+        dailyTitleLabel.Text = daily
+            ? DailyTitle.For(DataHolder.DataLight.languageIndex, TranslationText.Entry(DailyLabelEnter), PlatformServices.Clock.Now)
+            : string.Empty;
+    }
+
     /// <summary>Enters or leaves the daily puzzle; bound to its button.</summary>
     public void PlayDailyQuest()
     {
         bool leaving = DataHolder.isDailyQuest;
+        // The last board's advice belongs to it, not to the board coming in.
+        tutorialLabel.Text = string.Empty;
+        tutorialHintLabel.Object.SetActive(false);
         DataHolder.isDailyQuest = !leaving;
         if (leaving)
         {

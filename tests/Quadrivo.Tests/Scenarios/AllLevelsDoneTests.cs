@@ -90,6 +90,10 @@ public sealed class AllLevelsDoneTests
         game.Step(ScenarioProbe.PanelSeconds);
         Assert.Equal(GameHarness.Entry(12), game.Label("mainTcPPLabel"));
 
+        // No stray level number or player share stands behind the message.
+        Assert.Equal("", game.LevelNumberShown());
+        Assert.Equal("", game.Label("percentLabel"));
+
         game.Tap("closeButton");
         game.Step(ScenarioProbe.PanelSeconds);
         game.TapHints();

@@ -36,6 +36,32 @@ public sealed class DailyPuzzleTests
         }
     }
 
+    [Theory]
+    [InlineData(0, "Saturday 14 March")]
+    [InlineData(1, "Σάββατο 14 Μαρτίου")]
+    [InlineData(2, "Samedi 14 mars")]
+    public void The_daily_puzzle_is_titled_with_todays_date_where_the_level_number_stands_and_the_last_levels_advice_goes(int language, string date)
+    {
+        string code = Quadrivo.Language.LanguageCodes.Of(language);
+        var game = new GameHarness();
+        game.Record.level = 4;
+        game.Record.languageIndex = language;
+        game.Record.dqTimeStamp = TimeStamp.ToText(Today);
+        game.WriteStandardPack(code, 0);
+        game.WriteStandardPack(code, PackAddress.PackNumber(DailyPuzzleCalendar.LevelFor(Today)));
+        using var _ = game.Launch().WaitForBoard();
+        game.Game.tutorialLabel.Text = "advice for level 5";
+
+        game.EnterOrLeaveDaily();
+        Assert.Equal(GameHarness.Entry(39, code) + "\n<size=-14>" + date + "</size>", game.Label("dailyTitleLabel"));
+        Assert.Equal("", game.LevelNumberShown());
+        Assert.Equal("", game.Game.tutorialLabel.Text);
+
+        game.EnterOrLeaveDaily();
+        Assert.Equal("", game.Label("dailyTitleLabel"));
+        Assert.Equal("5", game.LevelNumberShown());
+    }
+
     [Fact]
     public void The_button_appears_when_the_third_level_is_reached()
     {

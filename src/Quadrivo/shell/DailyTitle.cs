@@ -1,0 +1,22 @@
+using System.Globalization;
+
+namespace Quadrivo.Shell;
+
+/// <summary>The daily puzzle's title where the level number stands: its name and today's date.</summary>
+public static class DailyTitle
+{
+    private static readonly CultureInfo[] Cultures =
+        [CultureInfo.GetCultureInfo("en-GB"), CultureInfo.GetCultureInfo("el-GR"), CultureInfo.GetCultureInfo("fr-FR")];
+
+    /// <summary>
+    /// "Daily puzzle" above the weekday, day and month of <paramref name="today"/> in the language
+    /// of <paramref name="languageIndex"/> (Greek months in the genitive, as a date writes them).
+    /// </summary>
+    public static string For(int languageIndex, string name, DateTime today)
+    {
+        var culture = Cultures[(uint)languageIndex < (uint)Cultures.Length ? languageIndex : 0];
+        string date = today.ToString("dddd d MMMM", culture);
+        date = char.ToUpper(date[0], culture) + date[1..];
+        return name + "\n<size=-14>" + date + "</size>";
+    }
+}
