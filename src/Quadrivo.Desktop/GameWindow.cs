@@ -26,6 +26,7 @@ internal static class GameWindow
     public static int Run(Engine engine, FontFiles fontFiles, HostOptions options, FrameStats stats)
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        var icon = WindowIcon.StartLoading(engine.Assets.ContentRoot);
 
         // No multisampling: shapes carry their own smooth edges, and multisampling through a software
         // renderer costs several times the frame itself.
@@ -38,7 +39,7 @@ internal static class GameWindow
         GlfwMouseHook.TryInstall();
 
         var log = PlatformServices.Log;
-        WindowIcon.Apply(engine.Assets.ContentRoot, log);
+        WindowIcon.Apply(icon, log);
         var audio = DesktopAudio.Open(log);
         PlatformServices.Audio = audio;
         var fonts = new FontCache(fontFiles);

@@ -15,7 +15,31 @@ internal static class WindowIcon
     public static string PathFor(string contentRoot, int size) =>
         Path.Combine(contentRoot, "Assets", "Icons", "hicolor", $"{size}x{size}", "apps", "app.quadrivo.game.png");
 
-    public static unsafe void Apply(string contentRoot, ILog log)
+    /// <summary>Decoding needs no window, so it runs while the window opens.</summary>
+    public static Task<Image[]> StartLoading(string contentRoot) => Task.Run(() => Load(contentRoot));
+
+    public static unsafe void Apply(Task<Image[]> loading, ILog log)
+    {
+        var images = loading.GetAwaiter().GetResult();
+        if (images.Length == 0)
+        {
+            log.Warning("no window icon in Assets/Icons/hicolor; the window shows the desktop's default");
+            return;
+        }
+
+        fixed (Image* first = images)
+        {
+            Raylib.SetWindowIcons(first, images.Length);
+        }
+
+        // GLFW copies the pixels into the window property, so the images can go at once.
+        foreach (var image in images)
+        {
+            Raylib.UnloadImage(image);
+        }
+    }
+
+    private static Image[] Load(string contentRoot)
     {
         var images = new List<Image>(Sizes.Length);
         foreach (var size in Sizes)
@@ -41,22 +65,6 @@ internal static class WindowIcon
             images.Add(image);
         }
 
-        if (images.Count == 0)
-        {
-            log.Warning($"no window icon in '{Path.GetDirectoryName(PathFor(contentRoot, Sizes[0]))}'; the window shows the desktop's default");
-            return;
-        }
-
-        var array = images.ToArray();
-        fixed (Image* first = array)
-        {
-            Raylib.SetWindowIcons(first, array.Length);
-        }
-
-        // GLFW copies the pixels into the window property, so the images can go at once.
-        foreach (var image in array)
-        {
-            Raylib.UnloadImage(image);
-        }
+        return [.. images];
     }
 }
