@@ -36,6 +36,24 @@ while (($# > 0)); do
 done
 ((${#runtimes[@]} > 0)) || runtimes=(linux-x64)
 
+# The .NET runtime travels inside the executable, so its licence and notices travel beside it.
+copy_runtime_licences() {
+    local runtime=$1 into=$2
+    local assets=$out/.build/obj/Quadrivo.Desktop/project.assets.json
+    local pack_version packages pack
+    pack_version=$(grep -A1 "\"name\": \"Microsoft.NETCore.App.Runtime.$runtime\"" "$assets" |
+        sed -n 's/.*"version": "\[\([^,]*\),.*/\1/p' | head -1 || true)
+    packages=$(dotnet nuget locals global-packages --list | sed 's/^global-packages: //')
+    pack=${packages%/}/microsoft.netcore.app.runtime.$runtime/$pack_version
+    if [[ -z $pack_version || ! -f $pack/LICENSE.TXT ]]; then
+        echo "build.sh: the .NET runtime pack for $runtime (version '${pack_version}') has no licence at $pack" >&2
+        exit 1
+    fi
+    mkdir -p "$into"
+    cp "$pack/LICENSE.TXT" "$into/dotnet-runtime-LICENSE.txt"
+    cp "$pack/THIRD-PARTY-NOTICES.TXT" "$into/dotnet-runtime-THIRD-PARTY-NOTICES.txt"
+}
+
 export DOTNET_CLI_TELEMETRY_OPTOUT=1
 version=$(dotnet msbuild "$project" -getProperty:Version -nologo)
 mkdir -p "$out"
@@ -52,6 +70,7 @@ for runtime in "${runtimes[@]}"; do
         -p:PublishSingleFile=true -p:PublishReadyToRun=true -p:DebugType=none \
         --artifacts-path "$out/.build" -o "$stage" -nologo -v quiet
     cp "$root/README.md" "$stage/README.md"
+    copy_runtime_licences "$runtime" "$stage/licenses"
 
     case "$runtime" in
         linux-*)
