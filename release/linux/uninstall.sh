@@ -82,7 +82,9 @@ main() {
     # Deepest first; a folder that others have put files into stays.
     local dir
     while IFS= read -r dir; do
-        [[ -n $dir ]] && rmdir "$data_home/${dir#* }" 2>/dev/null || true
+        if [[ -n $dir ]]; then
+            rmdir "$data_home/${dir#* }" 2>/dev/null || true
+        fi
     done < <(for path in "${dirs[@]}"; do
         slashes=${path//[^\/]/}
         echo "${#slashes} $path"
