@@ -53,7 +53,9 @@ public static class FontLocator
 
         if (explicitFont is not null)
         {
-            return exists(explicitFont) && IsOutlineFont(explicitFont) ? new FontFiles(Path.GetFullPath(explicitFont), null) : null;
+            return exists(explicitFont) && IsOutlineFont(explicitFont) && FontFileCheck.Problem(explicitFont) is null
+                ? new FontFiles(Path.GetFullPath(explicitFont), null)
+                : null;
         }
 
         var regular = Usable(fontconfig("DejaVu Sans:style=Book"), exists) ?? FirstExisting(RegularCandidates, exists);
@@ -131,10 +133,13 @@ public static class FontLocator
         path.EndsWith(".ttf", StringComparison.OrdinalIgnoreCase) || path.EndsWith(".otf", StringComparison.OrdinalIgnoreCase);
 
     private static string? Usable(string? path, Func<string, bool> exists) =>
-        !string.IsNullOrWhiteSpace(path) && IsOutlineFont(path) && exists(path) ? path : null;
+        !string.IsNullOrWhiteSpace(path) && IsOutlineFont(path) && exists(path) && SoundFont(path) ? path : null;
 
     private static string? FirstExisting(IEnumerable<string> candidates, Func<string, bool> exists) =>
-        candidates.FirstOrDefault(exists);
+        candidates.FirstOrDefault(path => exists(path) && SoundFont(path));
+
+    /// <summary>A path only a test's fake file system knows is taken on trust; a real file must pass the format check.</summary>
+    private static bool SoundFont(string path) => !File.Exists(path) || FontFileCheck.Problem(path) is null;
 
     /// <summary>fc-match always answers with some fallback, so callers still check the file type.</summary>
     private static string? AskFontconfig(string pattern)

@@ -23,7 +23,7 @@ internal static class GameWindow
     private const float MaxFrameTime = 0.1f;
     private const double TickSeconds = 1.0 / 60.0;
 
-    public static int Run(Engine engine, FontFiles fontFiles, HostOptions options, FrameStats stats)
+    public static int Run(Engine engine, FontFiles fontFiles, HostOptions options, FrameStats stats, ExitSignals signals)
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         var icon = WindowIcon.StartLoading(engine.Assets.ContentRoot);
@@ -45,10 +45,16 @@ internal static class GameWindow
         var fonts = new FontCache(fontFiles);
         try
         {
-            return Loop(engine, new Renderer(fonts), options, stats, log);
+            return Loop(engine, new Renderer(fonts), options, stats, signals, log);
         }
         finally
         {
+            // Whatever else fails on the way out, the newest save reaches the disk.
+            if (!State.DataHolder.FlushSaves(TimeSpan.FromSeconds(10)))
+            {
+                log.Error("The last save did not reach the disk within 10 seconds.");
+            }
+
             // Atlases and the audio device must go while the window's context still exists.
             fonts.Dispose();
             PlatformServices.Audio = new SilentAudioOutput();
@@ -65,7 +71,7 @@ internal static class GameWindow
         Raylib.EndDrawing();
     }
 
-    private static int Loop(Engine engine, Renderer renderer, HostOptions options, FrameStats stats, ILog log)
+    private static int Loop(Engine engine, Renderer renderer, HostOptions options, FrameStats stats, ExitSignals signals, ILog log)
     {
         engine.Screens.Load(FirstScreen);
 
@@ -79,7 +85,7 @@ internal static class GameWindow
         ulong onScreen = 0;
         var drewOnce = false;
         bool focused = Raylib.IsWindowFocused();
-        while (!Raylib.WindowShouldClose())
+        while (!Raylib.WindowShouldClose() && !signals.ExitRequested)
         {
             var tickStart = clock.Elapsed.TotalSeconds;
             var dt = (float)Math.Min(tickStart - lastTick, MaxFrameTime);

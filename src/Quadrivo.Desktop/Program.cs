@@ -23,6 +23,19 @@ public static class Program
             return UsageError;
         }
 
+        if (options.DataDir is { } dataDir && File.Exists(dataDir))
+        {
+            Console.Error.WriteLine($"Quadrivo: --data-dir '{dataDir}' is a file; it must name a folder (it is created if missing).");
+            return UsageError;
+        }
+
+        if (options.FontPath is { } fontPath && File.Exists(fontPath) && FontLocator.IsOutlineFont(fontPath)
+            && FontFileCheck.Problem(fontPath) is { } fontProblem)
+        {
+            Console.Error.WriteLine($"Quadrivo: --font '{fontPath}' is not a usable font: {fontProblem}.");
+            return UsageError;
+        }
+
         var dataPath = options.DataDir ?? DataFolder.DefaultPath();
         var fonts = FontLocator.LocateRemembered(options.FontPath, Path.Combine(dataPath, FontLocator.MemoryFileName));
         if (fonts is null)
@@ -56,6 +69,7 @@ public static class Program
         TextResources.ContentRoot = contentRoot;
         GameScreens.RegisterAll();
         var engine = new Engine(new EngineOptions { ContentRoot = contentRoot });
-        return GameWindow.Run(engine, fonts, options, stats);
+        using var signals = new ExitSignals();
+        return GameWindow.Run(engine, fonts, options, stats, signals);
     }
 }

@@ -16,6 +16,7 @@ public static class PlatformServices
     private static DisplaySettings? display;
     private static ILog? log;
     private static IAudioOutput? audio;
+    private static LatestWinsWriter? saveWriter;
 
     public static IClock Clock { get => clock ?? throw Unset(nameof(Clock)); set => clock = value; }
 
@@ -35,6 +36,11 @@ public static class PlatformServices
 
     public static IAudioOutput Audio { get => audio ?? throw Unset(nameof(Audio)); set => audio = value; }
 
+    /// <summary>The one thread that writes the save and its mirror.</summary>
+    public static LatestWinsWriter SaveWriter { get => saveWriter ?? throw Unset(nameof(SaveWriter)); set => saveWriter = value; }
+
+    public static LatestWinsWriter? SaveWriterIfSet => saveWriter;
+
     /// <summary>
     /// The desktop services; <paramref name="dataPath"/> overrides the default data folder. Audio starts
     /// silent: the host replaces it once it has opened a sound device.
@@ -50,6 +56,7 @@ public static class PlatformServices
         device = new SystemDeviceInfo();
         display = new DisplaySettings();
         audio = new SilentAudioOutput();
+        ReplaceSaveWriter();
     }
 
     /// <summary>
@@ -68,11 +75,14 @@ public static class PlatformServices
         device = new FixedDeviceInfo();
         display = new DisplaySettings();
         audio = new RecordingAudioOutput();
+        ReplaceSaveWriter();
     }
 
-    /// <summary>Forgets every service.</summary>
+    /// <summary>Forgets every service, after the writes still on their way have finished.</summary>
     public static void Reset()
     {
+        saveWriter?.Dispose();
+        saveWriter = null;
         clock = null;
         random = null;
         preferences = null;
@@ -82,6 +92,12 @@ public static class PlatformServices
         display = null;
         log = null;
         audio = null;
+    }
+
+    private static void ReplaceSaveWriter()
+    {
+        saveWriter?.Dispose();
+        saveWriter = new LatestWinsWriter(log: log);
     }
 
     private static InvalidOperationException Unset(string name) =>

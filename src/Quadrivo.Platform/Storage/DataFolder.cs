@@ -58,6 +58,10 @@ public sealed class DataFolder
     /// <summary>Reads UTF-8 text (a byte-order mark, if present, is skipped); invalid UTF-8 throws.</summary>
     public string ReadAllText(string file) => File.ReadAllText(FullPath(file), Utf8NoBom);
 
+    public byte[] ReadAllBytes(string file) => File.ReadAllBytes(FullPath(file));
+
+    public bool IsFolder(string file) => Directory.Exists(FullPath(file));
+
     public string[] ReadLines(string file) => File.ReadAllLines(FullPath(file), Utf8NoBom);
 
     /// <summary>Writes lines joined by "\n", with a final newline, atomically.</summary>
@@ -75,9 +79,11 @@ public sealed class DataFolder
     /// <summary>
     /// Replaces the file's content so that a crash at any moment leaves either the old or the new
     /// content: the text goes to a temporary file in the same folder, is flushed to the disk, and
-    /// the temporary file is then renamed over the target.
+    /// the temporary file is then renamed over the target. With <paramref name="durable"/> the
+    /// folder is flushed too, so that a power cut cannot bring back the older file; without it the
+    /// write skips both flushes (for files that only mirror a durable one).
     /// </summary>
-    public void WriteAllTextAtomic(string file, string text)
+    public void WriteAllTextAtomic(string file, string text, bool durable = true)
     {
         var target = FullPath(file);
         var directory = System.IO.Path.GetDirectoryName(target)!;
@@ -89,7 +95,7 @@ public sealed class DataFolder
             {
                 var bytes = Utf8NoBom.GetBytes(text);
                 stream.Write(bytes, 0, bytes.Length);
-                stream.Flush(flushToDisk: true);
+                stream.Flush(flushToDisk: durable);
             }
 
             File.Move(temp, target, overwrite: true);
@@ -98,6 +104,11 @@ public sealed class DataFolder
         {
             TryDelete(temp);
             throw;
+        }
+
+        if (durable)
+        {
+            FolderSync.Flush(directory);
         }
     }
 

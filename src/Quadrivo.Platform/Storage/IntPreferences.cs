@@ -25,6 +25,8 @@ public sealed class IntPreferences
 
     public string FilePath => folder.FullPath(fileName);
 
+    public string FileName => fileName;
+
     public int GetInt(string key, int defaultValue = 0) => values.TryGetValue(key, out var value) ? value : defaultValue;
 
     public void SetInt(string key, int value) => values[key] = value;
@@ -36,7 +38,10 @@ public sealed class IntPreferences
     public void DeleteAll() => values.Clear();
 
     /// <summary>Writes the store atomically; throws on an I/O failure.</summary>
-    public void Save() => folder.WriteAllTextAtomic(fileName, JsonSerializer.Serialize(values));
+    public void Save() => folder.WriteAllTextAtomic(fileName, ToJson());
+
+    /// <summary>The file's content for the values now held, for a writer on another thread.</summary>
+    public string ToJson() => JsonSerializer.Serialize(values);
 
     private void Load()
     {
@@ -61,8 +66,29 @@ public sealed class IntPreferences
         }
         catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException or System.Text.DecoderFallbackException)
         {
-            // An unreadable store counts as empty; the next save replaces it.
+            // An unreadable store counts as empty; it is kept aside so the next save cannot destroy it.
             log?.Warning($"Preferences file '{fileName}' could not be read and is ignored: {e.Message}");
+            KeepAside();
+        }
+    }
+
+    private void KeepAside()
+    {
+        var stem = System.IO.Path.GetFileNameWithoutExtension(fileName);
+        var aside = $"{stem}.damaged.json";
+        for (var n = 2; folder.Exists(aside); n++)
+        {
+            aside = $"{stem}.damaged-{n}.json";
+        }
+
+        try
+        {
+            folder.Move(fileName, aside);
+            log?.Warning($"The damaged preferences are kept as {aside}.");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            log?.Error($"The damaged preferences could not be kept aside: {e.Message}");
         }
     }
 }

@@ -1,5 +1,4 @@
 using System.Text;
-using System.Text.Json;
 using Quadrivo.Platform;
 using Quadrivo.Presentation;
 
@@ -35,6 +34,10 @@ public static class DataHolder
 
     private const string gameLightDataProjectFilePath = "gdl.json";
     private static SeriaDataLight? m_dataLight;
+    private static SaveFailure? m_saveFailure;
+
+    /// <summary>The level the record had when it was loaded or last saved: a save that finds it changed was moved by play.</summary>
+    private static int levelAtLoad;
 
     /// <summary>The record in memory, loaded from the save file on first use.</summary>
     public static SeriaDataLight DataLight
@@ -55,27 +58,46 @@ public static class DataHolder
     public static string SaveFileName => gameLightDataProjectFilePath;
 
     /// <summary>
+    /// Set (from the writer's thread) when the save could not be written: the player is told once
+    /// and play goes on from memory. Null while saves succeed.
+    /// </summary>
+    public static SaveFailure? saveFailure => Volatile.Read(ref m_saveFailure);
+
+    /// <summary>
     /// Empty text: reads the save file (creating it when missing). Otherwise parses the text given.
-    /// Unsaved changes in memory are dropped either way. A save file that cannot be used is kept
-    /// aside and replaced by a fresh record; text given that cannot be used is ignored.
+    /// Unsaved changes in memory are dropped either way. Every member is checked on its own: a
+    /// damaged file is kept aside, its readable members are kept and the rest come from the
+    /// preferences mirror or the defaults; text given that cannot be used is ignored.
     /// </summary>
     public static void LoadLightData(string jsonData)
     {
         if (!string.IsNullOrEmpty(jsonData))
         {
-            if (TryParse(jsonData, out var given, out var fault))
+            var given = new SeriaDataLight();
+            var check = SaveRecordReader.Read(Encoding.UTF8.GetBytes(jsonData), given, requireProgress: false);
+            if (check.Damaged)
             {
-                m_dataLight = given;
-            }
-            else
-            {
-                PlatformServices.Log.Warning($"Save record text ignored: {fault}");
+                PlatformServices.Log.Warning($"Save record text ignored: {string.Join("; ", check.Faults)}");
+                return;
             }
 
+            Loaded(given);
             return;
         }
 
+        // A reload must see the newest record, not one still on its way to the disk.
+        FlushSaves();
         var folder = PlatformServices.Data;
+        if (folder.IsFolder(gameLightDataProjectFilePath))
+        {
+            // Nothing can be kept aside or written here; the player hears of it through the failure.
+            var reason = $"{folder.FullPath(gameLightDataProjectFilePath)} is a folder";
+            PlatformServices.Log.Error($"Save file not written: {reason}");
+            ReportFailure(new SaveFailure(folder.Path, reason));
+            Loaded(FreshRecord());
+            return;
+        }
+
         folder.DeleteStaleTemporaries(gameLightDataProjectFilePath);
         if (!folder.Exists(gameLightDataProjectFilePath))
         {
@@ -83,60 +105,63 @@ public static class DataHolder
             return;
         }
 
-        string text;
+        var record = new SeriaDataLight();
+        SaveReading reading;
         try
         {
-            text = folder.ReadAllText(gameLightDataProjectFilePath);
+            reading = SaveRecordReader.Read(folder.ReadAllBytes(gameLightDataProjectFilePath), record);
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or DecoderFallbackException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            RecoverFromDamagedFile($"it cannot be read ({e.Message})");
-            return;
+            reading = new SaveReading();
+            reading.Faults.Add($"it cannot be read ({e.Message})");
         }
 
-        if (TryParse(text, out var record, out var problem))
+        FillFromMirror(record, reading);
+        Loaded(record);
+        if (reading.Damaged)
         {
-            m_dataLight = record;
-        }
-        else
-        {
-            RecoverFromDamagedFile(problem);
+            KeepDamagedFileAside(string.Join("; ", reading.Faults));
+            SaveLightData(false);
         }
     }
 
     /// <summary>
-    /// False: mirrors level and hints into the preferences and writes the record. True: first makes
-    /// a fresh record, taking level and hints from the preferences when they hold them, then writes it.
-    /// A failed write is logged; the record in memory stays and play goes on.
+    /// False: mirrors the record into the preferences and writes both. True: first makes a fresh
+    /// record, taking level and hints from the preferences when they hold them, then writes it.
+    /// The writing happens on the writer's thread, newest record first; a failure is logged and
+    /// reported through <see cref="saveFailure"/>, and the record in memory stays.
     /// </summary>
     public static void SaveLightData(bool newData)
     {
         if (newData)
         {
-            m_dataLight = FreshRecord();
-        }
-        else
-        {
-            var current = DataLight;
-            var preferences = PlatformServices.Preferences;
-            preferences.SetInt(nameLevel, current.level);
-            preferences.SetInt(nameHints, current.hints);
-            try
-            {
-                preferences.Save();
-            }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-            {
-                PlatformServices.Log.Error($"Preferences not saved: {e.Message}");
-            }
+            Loaded(FreshRecord());
         }
 
-        Write(m_dataLight!);
+        var current = DataLight;
+        var json = RecordSerializer.ToJson(current);
+        string? mirror = null;
+        if (!newData)
+        {
+            SaveMirror.Write(current, current.level != levelAtLoad);
+            levelAtLoad = current.level;
+            mirror = PlatformServices.Preferences.ToJson();
+        }
+
+        var folder = PlatformServices.Data;
+        var preferencesFile = PlatformServices.Preferences.FileName;
+        PlatformServices.SaveWriter.Submit(() => Write(folder, json, preferencesFile, mirror));
     }
+
+    /// <summary>Waits until every save asked for has reached the disk (or failed); false on time-out.</summary>
+    public static bool FlushSaves(TimeSpan? timeout = null) => PlatformServices.SaveWriter.Flush(timeout);
 
     /// <summary>Restores every member to its value at launch (a new run of the app; used by tests).</summary>
     public static void Reset()
     {
+        // The run that ends has its saves on the disk, as the host's exit makes sure of.
+        PlatformServices.SaveWriterIfSet?.Flush();
         MAX_LEVEL = 100000;
         nameLevel = "Level";
         nameHints = "Hints";
@@ -149,59 +174,113 @@ public static class DataHolder
         dqLvl = 0;
         selectedLvl = 0;
         m_dataLight = null;
+        m_saveFailure = null;
+        levelAtLoad = 0;
+    }
+
+    private static void Loaded(SeriaDataLight record)
+    {
+        m_dataLight = record;
+        levelAtLoad = record.level;
     }
 
     private static SeriaDataLight FreshRecord()
     {
         var record = new SeriaDataLight();
-        var preferences = PlatformServices.Preferences;
         // A player whose progress lives only in the preferences resumes there, past tutorials and consent.
-        if (preferences.HasKey(nameLevel))
+        if (SaveMirror.Level is { } level)
         {
-            record.level = preferences.GetInt(nameLevel);
+            record.level = level;
             Array.Fill(record.tutorialsStatus, 1);
             record.hasAcceptedOneShotPP = true;
         }
 
-        if (preferences.HasKey(nameHints))
+        if (SaveMirror.Hints is { } hints)
         {
-            record.hints = preferences.GetInt(nameHints);
+            record.hints = hints;
         }
 
+        record.languageIndex = SaveMirror.Language ?? record.languageIndex;
+        record.optedOut = SaveMirror.OptedOut;
         return record;
     }
 
-    private static void Write(SeriaDataLight record)
+    /// <summary>
+    /// Members the file lacked or could not give come from the mirror; a lost tutorial list of a
+    /// player past the first level counts as all seen, as for a player who kept only the mirror.
+    /// </summary>
+    private static void FillFromMirror(SeriaDataLight record, SaveReading reading)
+    {
+        // A damaged file may still hold a level; the mirror's, if higher, wins, so damage never costs levels.
+        var mirrored = SaveMirror.Level;
+        if (reading.Has(nameof(record.level)) && reading.Damaged && mirrored > record.level)
+        {
+            record.level = mirrored.Value;
+        }
+
+        if (!reading.Has(nameof(record.level)) && mirrored is { } level)
+        {
+            record.level = level;
+            if (!reading.Has(nameof(record.hasAcceptedOneShotPP)))
+            {
+                record.hasAcceptedOneShotPP = true;
+            }
+
+            if (!reading.Has(nameof(record.tutorialsStatus)) && level > 0)
+            {
+                Array.Fill(record.tutorialsStatus, 1);
+            }
+        }
+
+        if (!reading.Has(nameof(record.hints)) && SaveMirror.Hints is { } hints)
+        {
+            record.hints = hints;
+        }
+
+        if (!reading.Has(nameof(record.languageIndex)) && SaveMirror.Language is { } language)
+        {
+            record.languageIndex = language;
+        }
+
+        // An opt-out once given is never taken back by a damaged or older file.
+        record.optedOut |= SaveMirror.OptedOut;
+    }
+
+    private static void Write(DataFolder folder, string json, string preferencesFile, string? mirror)
     {
         try
         {
-            PlatformServices.Data.WriteAllTextAtomic(gameLightDataProjectFilePath, RecordSerializer.ToJson(record));
+            folder.WriteAllTextAtomic(gameLightDataProjectFilePath, json);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             PlatformServices.Log.Error($"Save file not written: {e.Message}");
+            ReportFailure(new SaveFailure(folder.Path, e.Message));
         }
-    }
 
-    private static bool TryParse(string text, out SeriaDataLight record, out string fault)
-    {
+        if (mirror is null)
+        {
+            return;
+        }
+
         try
         {
-            record = RecordSerializer.FromJson<SeriaDataLight>(text);
+            // The mirror is read only when the record is lost, so it skips a flush of its own.
+            folder.WriteAllTextAtomic(preferencesFile, mirror, durable: false);
         }
-        catch (JsonException e)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            record = null!;
-            fault = $"not a save record ({e.Message})";
-            return false;
+            PlatformServices.Log.Error($"Preferences not saved: {e.Message}");
         }
-
-        fault = SaveRecordCheck.FindFault(record) ?? "";
-        return fault.Length == 0;
     }
 
-    /// <summary>Keeps the unusable file beside the save under a new name, then starts a fresh record.</summary>
-    private static void RecoverFromDamagedFile(string fault)
+    private static void ReportFailure(SaveFailure failure)
+    {
+        Interlocked.CompareExchange(ref m_saveFailure, failure, null);
+    }
+
+    /// <summary>Keeps the unusable file beside the save under a new name; the recovered record replaces it.</summary>
+    private static void KeepDamagedFileAside(string fault)
     {
         var folder = PlatformServices.Data;
         var stamp = PlatformServices.Clock.Now.ToString("yyyyMMdd-HHmmss", System.Globalization.CultureInfo.InvariantCulture);
@@ -214,13 +293,14 @@ public static class DataHolder
         try
         {
             folder.Move(gameLightDataProjectFilePath, aside);
-            PlatformServices.Log.Warning($"Save file unusable ({fault}); kept as {aside}, starting a fresh record.");
+            PlatformServices.Log.Warning($"Save file damaged ({fault}); kept as {aside}, its readable members recovered.");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            PlatformServices.Log.Error($"Save file unusable ({fault}) and could not be kept aside: {e.Message}");
+            PlatformServices.Log.Error($"Save file damaged ({fault}) and could not be kept aside: {e.Message}");
         }
-
-        SaveLightData(true);
     }
 }
+
+/// <summary>Why the save could not be written, and the folder it should have gone to.</summary>
+public sealed record SaveFailure(string Folder, string Reason);

@@ -218,10 +218,14 @@ public sealed class GameHarness : IDisposable
     }
 
     /// <summary>The save file as it is on disk now.</summary>
-    public SeriaDataLight Save() =>
-        RecordSerializer.FromJson<SeriaDataLight>(File.ReadAllText(Path.Combine(DataPath, DataHolder.SaveFileName)));
+    public SeriaDataLight Save() => RecordSerializer.FromJson<SeriaDataLight>(SaveText());
 
-    public string SaveText() => File.ReadAllText(Path.Combine(DataPath, DataHolder.SaveFileName));
+    /// <summary>The save file's text once the saves asked for so far have been written.</summary>
+    public string SaveText()
+    {
+        DataHolder.FlushSaves();
+        return File.ReadAllText(Path.Combine(DataPath, DataHolder.SaveFileName));
+    }
 
     public void Dispose()
     {

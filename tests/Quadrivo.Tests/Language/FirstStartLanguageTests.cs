@@ -64,7 +64,7 @@ public sealed class FirstStartLanguageTests
         using var _ = game.Launch();
 
         Assert.Equal(1, DataHolder.DataLight.languageIndex);
-        Assert.Contains(game.Log.Lines, l => l.StartsWith("warn:", StringComparison.Ordinal) && l.Contains("language 7", StringComparison.Ordinal));
+        Assert.Contains(game.Log.Lines, l => l.StartsWith("warn:", StringComparison.Ordinal) && l.Contains("languageIndex is out of range", StringComparison.Ordinal));
     }
 
     internal static GameHarness FirstStart(string deviceLanguage = "en", string region = "US", bool consent = false)

@@ -10,6 +10,9 @@ public static class StartupHook
 {
     public const string FolderVariable = "QUADRIVO_SAVE_LOOP_DIR";
 
+    /// <summary>Set to "solve": one solved word is saved, then the child waits to be killed.</summary>
+    public const string ModeVariable = "QUADRIVO_SAVE_MODE";
+
     public static void Initialize()
     {
         var folder = Environment.GetEnvironmentVariable(FolderVariable);
@@ -19,6 +22,11 @@ public static class StartupHook
         }
 
         PlatformServices.UseTestDefaults(folder);
+        if (Environment.GetEnvironmentVariable(ModeVariable) == "solve")
+        {
+            SolveOneWordAndWait();
+        }
+
         var record = DataHolder.DataLight;
         var announced = false;
         for (var i = 0; ; i++)
@@ -43,5 +51,17 @@ public static class StartupHook
                 announced = true;
             }
         }
+    }
+
+    /// <summary>What a solved word's save point does, announced the moment it returns.</summary>
+    private static void SolveOneWordAndWait()
+    {
+        var record = DataHolder.DataLight;
+        DataHolder.FlushSaves();
+        record.wordsCompleted[2] = true;
+        DataHolder.SaveLightData(false);
+        Console.Out.WriteLine("solved");
+        Console.Out.Flush();
+        Thread.Sleep(Timeout.Infinite);
     }
 }

@@ -36,7 +36,25 @@ public sealed class SaveCrashTests : SaveStoreFixture
         Assert.Equal(["gdl.json", "preferences.json"], Directory.GetFiles(Folder).Select(Path.GetFileName).Order());
     }
 
-    private Process StartSaveLoop(string assembly)
+    [Fact]
+    public void A_kill_50_ms_after_a_solved_word_still_finds_the_word_in_the_file()
+    {
+        var assembly = typeof(StartupHook).Assembly.Location;
+        for (var round = 0; round < 5; round++)
+        {
+            File.Delete(SavePath);
+            using var child = StartSaveLoop(assembly, mode: "solve");
+            Assert.Equal("solved", ReadFirstLine(child));
+            Thread.Sleep(50);
+            child.Kill(entireProcessTree: true);
+            child.WaitForExit();
+
+            var saved = RecordSerializer.FromJson<SeriaDataLight>(File.ReadAllText(SavePath));
+            Assert.Equal([false, false, true, false], saved.wordsCompleted);
+        }
+    }
+
+    private Process StartSaveLoop(string assembly, string mode = "loop")
     {
         var dotnet = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet";
         var start = new ProcessStartInfo(dotnet)
@@ -47,6 +65,7 @@ public sealed class SaveCrashTests : SaveStoreFixture
         start.ArgumentList.Add(assembly);
         start.Environment["DOTNET_STARTUP_HOOKS"] = assembly;
         start.Environment[StartupHook.FolderVariable] = Folder;
+        start.Environment[StartupHook.ModeVariable] = mode;
         return Process.Start(start) ?? throw new InvalidOperationException("could not start the save loop");
     }
 

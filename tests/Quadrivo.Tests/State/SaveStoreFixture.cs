@@ -26,6 +26,20 @@ public abstract class SaveStoreFixture : IDisposable
 
     protected string SavePath => Path.Combine(Folder, "gdl.json");
 
+    /// <summary>The save file's text once the saves asked for so far are written.</summary>
+    protected string SavedText()
+    {
+        DataHolder.FlushSaves();
+        return File.ReadAllText(SavePath);
+    }
+
+    /// <summary>The preferences as a new launch would read them once the saves are written.</summary>
+    protected static IntPreferences SavedPreferences()
+    {
+        DataHolder.FlushSaves();
+        return new IntPreferences(PlatformServices.Data);
+    }
+
     protected MemoryLog Log => (MemoryLog)PlatformServices.Log;
 
     /// <summary>Preferences as a previous run left them on disk, read the way a new launch reads them.</summary>

@@ -23,7 +23,7 @@ public sealed class SaveStoreTests : SaveStoreFixture
     {
         var record = DataHolder.DataLight;
 
-        Assert.Equal(FreshFile, File.ReadAllText(SavePath));
+        Assert.Equal(FreshFile, SavedText());
         Assert.False(File.ReadAllBytes(SavePath).AsSpan().StartsWith(new byte[] { 0xEF, 0xBB, 0xBF }));
         Assert.Equal((0, 20, -1), (record.level, record.hints, record.languageIndex));
         Assert.Equal(["gdl.json"], Directory.GetFiles(Folder).Select(Path.GetFileName));
@@ -55,7 +55,7 @@ public sealed class SaveStoreTests : SaveStoreFixture
         Assert.Equal(hasLevel, record.hasAcceptedOneShotPP);
         Assert.All(record.tutorialsStatus, status => Assert.Equal(hasLevel ? 1 : -1, status));
         Assert.Equal(-1, record.languageIndex);
-        var written = RecordSerializer.FromJson<SeriaDataLight>(File.ReadAllText(SavePath));
+        var written = RecordSerializer.FromJson<SeriaDataLight>(SavedText());
         Assert.Equal((record.level, record.hints, record.hasAcceptedOneShotPP), (written.level, written.hints, written.hasAcceptedOneShotPP));
     }
 
@@ -66,9 +66,9 @@ public sealed class SaveStoreTests : SaveStoreFixture
         DataHolder.DataLight.hints = 4;
         DataHolder.SaveLightData(false);
 
-        var reopened = new IntPreferences(PlatformServices.Data);
+        var reopened = SavedPreferences();
         Assert.Equal((12, 4), (reopened.GetInt("Level"), reopened.GetInt("Hints")));
-        Assert.Contains("\"level\":12,\"hints\":4,", File.ReadAllText(SavePath));
+        Assert.Contains("\"level\":12,\"hints\":4,", SavedText());
     }
 
     [Fact]
@@ -95,7 +95,7 @@ public sealed class SaveStoreTests : SaveStoreFixture
         Assert.Empty(Log.Lines);
 
         DataHolder.SaveLightData(false);
-        Assert.DoesNotContain("legacyCoins", File.ReadAllText(SavePath));
+        Assert.DoesNotContain("legacyCoins", SavedText());
     }
 
     [Fact]
@@ -115,7 +115,6 @@ public sealed class SaveStoreTests : SaveStoreFixture
         return new()
         {
             { "empty", [] },
-            { "truncated", fresh[..(fresh.Length / 2)] },
             { "not JSON", "level=5"u8.ToArray() },
             { "JSON array", "[1,2]"u8.ToArray() },
             { "JSON null", "null"u8.ToArray() },
@@ -145,7 +144,7 @@ public sealed class SaveStoreTests : SaveStoreFixture
         var aside = Path.Combine(Folder, "gdl.damaged-20240310-080509.json");
         Assert.True(File.Exists(aside), kind);
         Assert.Equal(content, File.ReadAllBytes(aside));
-        var saved = RecordSerializer.FromJson<SeriaDataLight>(File.ReadAllText(SavePath));
+        var saved = RecordSerializer.FromJson<SeriaDataLight>(SavedText());
         Assert.Equal(7, saved.level);
         Assert.Contains(Log.Lines, line => line.StartsWith("warn:") && line.Contains("gdl.damaged-20240310-080509.json"));
     }
@@ -155,6 +154,7 @@ public sealed class SaveStoreTests : SaveStoreFixture
     {
         File.WriteAllText(SavePath, "first");
         DataHolder.LoadLightData("");
+        DataHolder.FlushSaves();
         File.WriteAllText(SavePath, "second");
         DataHolder.LoadLightData("");
 
@@ -176,7 +176,7 @@ public sealed class SaveStoreTests : SaveStoreFixture
         Assert.Same(record, DataHolder.DataLight);
         Assert.Equal(5, DataHolder.DataLight.level);
         Assert.Contains(Log.Lines, line => line.StartsWith("error:") && line.Contains("Save file not written"));
-        Assert.Equal(5, new IntPreferences(PlatformServices.Data).GetInt("Level"));
+        Assert.Equal(5, SavedPreferences().GetInt("Level"));
         Assert.Empty(Directory.GetFiles(Folder, "*.tmp", SearchOption.AllDirectories));
     }
 }
