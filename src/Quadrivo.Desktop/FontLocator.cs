@@ -53,7 +53,7 @@ public static class FontLocator
 
         if (explicitFont is not null)
         {
-            return exists(explicitFont) && IsOutlineFont(explicitFont) && FontFileCheck.Problem(explicitFont) is null
+            return exists(explicitFont) && IsOutlineFont(explicitFont) && SoundFont(explicitFont)
                 ? new FontFiles(Path.GetFullPath(explicitFont), null)
                 : null;
         }

@@ -61,7 +61,33 @@ public class CommandLineTests
     [InlineData("--content /no/such/folder")]
     public void ProgramStopsWithUsageErrorBeforeOpeningAWindow(string commandLine)
     {
-        var args = commandLine.Split(' ');
+        Assert.StartsWith("Quadrivo:", RunMain(commandLine.Split(' ')));
+    }
+
+    [Fact]
+    public void Random_bytes_named_ttf_and_a_data_dir_that_is_a_file_are_usage_errors()
+    {
+        var folder = Directory.CreateTempSubdirectory("quadrivo-usage-").FullName;
+        try
+        {
+            var fake = Path.Combine(folder, "noise.ttf");
+            var bytes = new byte[20000];
+            new Random(3).NextBytes(bytes);
+            File.WriteAllBytes(fake, bytes);
+            var file = Path.Combine(folder, "plain-file");
+            File.WriteAllText(file, "x");
+
+            Assert.Contains("is not a usable font: it is not a TrueType", RunMain("--font", fake));
+            Assert.Contains("--data-dir '" + file + "' is a file", RunMain("--data-dir", file));
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
+    private static string RunMain(params string[] args)
+    {
         var error = new StringWriter();
         var previous = Console.Error;
         Console.SetError(error);
@@ -74,6 +100,6 @@ public class CommandLineTests
             Console.SetError(previous);
         }
 
-        Assert.StartsWith("Quadrivo:", error.ToString());
+        return error.ToString();
     }
 }

@@ -3,6 +3,7 @@ using Quadrivo.Ads;
 using Quadrivo.Language;
 using Quadrivo.Platform;
 using Quadrivo.Play;
+using Quadrivo.Shell;
 using static Quadrivo.Screens.UiParts;
 
 namespace Quadrivo.Screens;
@@ -74,6 +75,24 @@ public static partial class GameSceneBuilder
         EscapeCloses.Join(panel, Bind(collect, game.CloseWeMissedYouPanel));
         panel.SetActive(false);
         game.weMissedYouGO = panel;
+    }
+
+    /// <summary>The cannot-save notice, above every other panel: it may come while any of them is open.</summary>
+    private static void BuildSaveNotice(ScreenObject controllers, ScreenObject root)
+    {
+        var notice = controllers.AddComponent<SaveNotice>();
+        var panel = Fill(root, "saveNoticeGO");
+        AddImage(panel, GameSceneLook.Flat, GameSceneLook.Dim);
+        var card = Node(panel, "saveNoticeCard", new(540f, 900f), new(900f, 640f));
+        AddImage(card, GameSceneLook.Panel, GameSceneLook.Card);
+        notice.titleLabel = Label(Node(card, "saveNoticeTitle", new(450f, 95f), new(820f, 110f)), "saveNoticeTitleLabel", GameSceneLook.TextSize, GameSceneLook.Ink, bold: true);
+        notice.bodyLabel = Label(Node(card, "saveNoticeText", new(450f, 305f), new(820f, 300f)), "saveNoticeLabel", GameSceneLook.SmallTextSize, GameSceneLook.Ink);
+        var close = Node(card, "saveNoticeButton", new(450f, 540f), new(300f, 120f));
+        AddImage(close, GameSceneLook.Pill, GameSceneLook.Accent);
+        Label(close, "saveNoticeButtonLabel", GameSceneLook.SmallTextSize, Colour.White, bold: true).Text = SaveNoticeText.Close;
+        EscapeCloses.Join(panel, Bind(close, notice.Close));
+        panel.SetActive(false);
+        notice.panel = panel;
     }
 
     /// <summary>A closed panel: a full-screen dimmer that swallows taps while open, and a card on it.</summary>

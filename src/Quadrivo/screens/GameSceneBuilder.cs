@@ -62,6 +62,7 @@ public static partial class GameSceneBuilder
         BuildSettingsPanel(game, language, root, panels);
         BuildGenericPopup(game, root, panels);
         BuildReturnGift(game, root);
+        BuildSaveNotice(controllers, root);
 
         palette.Assign(game);
         language.items = [.. ComponentsBelow<LanguageItem>(root)];

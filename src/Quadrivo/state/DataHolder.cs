@@ -63,6 +63,9 @@ public static class DataHolder
     /// </summary>
     public static SaveFailure? saveFailure => Volatile.Read(ref m_saveFailure);
 
+    /// <summary>The cannot-save notice has been shown in this run; it is shown once.</summary>
+    public static bool saveNoticeShown;
+
     /// <summary>
     /// Empty text: reads the save file (creating it when missing). Otherwise parses the text given.
     /// Unsaved changes in memory are dropped either way. Every member is checked on its own: a
@@ -175,6 +178,7 @@ public static class DataHolder
         selectedLvl = 0;
         m_dataLight = null;
         m_saveFailure = null;
+        saveNoticeShown = false;
         levelAtLoad = 0;
     }
 

@@ -184,6 +184,13 @@ public sealed class DesktopApp : IDisposable
         Check(Xdotool("windowsize", id, width.ToString(CultureInfo.InvariantCulture), height.ToString(CultureInfo.InvariantCulture)));
     }
 
+    /// <summary>Ends the game at once, as a crash or a power cut would: no clean-up runs.</summary>
+    public void KillNow()
+    {
+        ProcessRunner.Kill(process);
+        process.WaitForExit();
+    }
+
     /// <summary>Waits for the run to end by itself (after its frames) and returns the exit code.</summary>
     public int WaitForExit(TimeSpan? timeout = null)
     {

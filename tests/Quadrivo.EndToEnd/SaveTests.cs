@@ -1,0 +1,81 @@
+using System.Diagnostics;
+using Quadrivo.EndToEnd.Harness;
+
+namespace Quadrivo.EndToEnd;
+
+/// <summary>The save as the player meets it in a real window: a folder it cannot write, and a kill right after a solve.</summary>
+[Collection(DisplayCollection.Name)]
+[System.Runtime.Versioning.UnsupportedOSPlatform("windows")]
+public class SaveTests(DisplayFixture fixture)
+{
+    private const string Record = "TRAIENSGL,TRAIT,TENSE,TASTE,EAGLE.STAIN";
+
+    [SkippableFact]
+    public void A_read_only_data_folder_shows_the_cannot_save_notice_naming_the_folder()
+    {
+        var display = fixture.Require();
+        var work = WorkFolder.Create("quadrivo-e2e-readonly-");
+        var data = Path.Combine(work, "data");
+        try
+        {
+            var content = FixtureContent.Prepare(work, Record);
+            FixtureSave.Write(data, r =>
+            {
+                FixtureSave.ReturningPlayer(r);
+                r.level = 3;
+            });
+            ReadOnlyFolder.Make(data);
+
+            using var app = DesktopApp.Launch(display, frames: 360, dataDir: data, "--content", content);
+            app.WaitForWindow();
+            // The first save of the run: a word typed and checked.
+            Thread.Sleep(TimeSpan.FromSeconds(4));
+            app.Type("trait");
+            Assert.Equal(0, app.WaitForExit());
+
+            var layout = app.ReadLayout();
+            Assert.Contains(layout, e => e.Name == "saveNoticeTitleLabel" && e.Text == "Progress cannot be saved");
+            Assert.Contains(layout, e => e.Name == "saveNoticeLabel" && (e.Text ?? "").Contains(data, StringComparison.Ordinal));
+            Assert.Contains("Save file not written", app.StandardError, StringComparison.Ordinal);
+            app.KeepScreenshot("save-notice-readonly");
+        }
+        finally
+        {
+            ReadOnlyFolder.Undo(data);
+            WorkFolder.Remove(work);
+        }
+    }
+
+    [SkippableFact]
+    public void A_kill_50_ms_after_a_typed_word_is_solved_finds_the_word_in_the_save()
+    {
+        var display = fixture.Require();
+        var work = WorkFolder.Create("quadrivo-e2e-kill-");
+        try
+        {
+            var content = FixtureContent.Prepare(work, Record);
+            var data = Path.Combine(work, "data");
+            FixtureSave.Write(data, r =>
+            {
+                FixtureSave.ReturningPlayer(r);
+                r.level = 3;
+            });
+
+            using var app = DesktopApp.Launch(display, frames: 100000, dataDir: data, "--content", content);
+            app.WaitForWindow();
+            Thread.Sleep(TimeSpan.FromSeconds(4));
+            app.Type("trai");
+            app.Key("t");
+            var solvedAt = Stopwatch.StartNew();
+            Thread.Sleep(50);
+            app.KillNow();
+
+            Assert.True(solvedAt.ElapsedMilliseconds < 150, $"the kill came {solvedAt.ElapsedMilliseconds} ms after the last key");
+            Assert.Equal([true, false, false, false], FixtureSave.Read(data).wordsCompleted);
+        }
+        finally
+        {
+            WorkFolder.Remove(work);
+        }
+    }
+}
