@@ -63,19 +63,43 @@ public class SaveTests(DisplayFixture fixture)
 
             using var app = DesktopApp.Launch(display, frames: 100000, dataDir: data, "--content", content);
             app.WaitForWindow();
-            Thread.Sleep(TimeSpan.FromSeconds(4));
+
+            // A first word, typed until it shows in the save, proves the board takes keys by now.
+            var ready = Stopwatch.StartNew();
+            while (!Solved(data, 1))
+            {
+                Assert.True(ready.Elapsed < TimeSpan.FromSeconds(30), "the board never took the first word");
+                app.Type("tense");
+                Thread.Sleep(500);
+            }
+
+            // Input is held for a moment after a solved word.
+            Thread.Sleep(1000);
             app.Type("trai");
             app.Key("t");
             var solvedAt = Stopwatch.StartNew();
             Thread.Sleep(50);
+            var killedAfter = solvedAt.ElapsedMilliseconds;
             app.KillNow();
 
-            Assert.True(solvedAt.ElapsedMilliseconds < 150, $"the kill came {solvedAt.ElapsedMilliseconds} ms after the last key");
-            Assert.Equal([true, false, false, false], FixtureSave.Read(data).wordsCompleted);
+            Assert.True(killedAfter < 100, $"the kill came {killedAfter} ms after the last key");
+            Assert.Equal([true, true, false, false], FixtureSave.Read(data).wordsCompleted);
         }
         finally
         {
             WorkFolder.Remove(work);
+        }
+    }
+
+    private static bool Solved(string data, int word)
+    {
+        try
+        {
+            return FixtureSave.Read(data).wordsCompleted[word];
+        }
+        catch (IOException)
+        {
+            return false;
         }
     }
 }

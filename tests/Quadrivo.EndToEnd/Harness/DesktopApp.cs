@@ -187,7 +187,8 @@ public sealed class DesktopApp : IDisposable
     /// <summary>Ends the game at once, as a crash or a power cut would: no clean-up runs.</summary>
     public void KillNow()
     {
-        ProcessRunner.Kill(process);
+        // The game itself, not its tree: looking for children first would delay the signal.
+        process.Kill(entireProcessTree: false);
         process.WaitForExit();
     }
 
