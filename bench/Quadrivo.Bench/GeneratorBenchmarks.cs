@@ -26,6 +26,7 @@ public class GeneratorBenchmarks
     private string root = "";
     private WordLines plainWords = null!;
     private WordList words = null!;
+    private WordRanks? ranks;
 
     [Params("EN", "GR", "FR")]
     public string Lang { get; set; } = "EN";
@@ -39,10 +40,11 @@ public class GeneratorBenchmarks
         File.WriteAllText(Path.Combine(resources, Lang + ".txt"), text);
         plainWords = StraightforwardSearch.ReadWordList(text);
         words = WordList.Parse(text, LetterSet.For(Lang));
+        ranks = WordRanks.Load(new ContentFolder(RepoRoot(), Lang).FrequencyPath);
 
         // Timing two searches is only fair if they do the same work.
         var fast = CandidateSearch().tempStoredArrays;
-        var plain = StraightforwardSearch.Run(plainWords, LetterSet.For(Lang), Seed, Attempts, TextWriter.Null);
+        var plain = StraightforwardSearch.Run(plainWords, LetterSet.For(Lang), Seed, Attempts, TextWriter.Null, ranks);
         if (!fast.SequenceEqual(plain) || fast.Count == 0)
         {
             throw new InvalidOperationException($"The two searches disagree ({fast.Count} and {plain.Count} records).");
@@ -56,7 +58,7 @@ public class GeneratorBenchmarks
     public int Straightforward()
     {
         using var combos = new StreamWriter(Path.Combine(root, "plain_Combos.txt"));
-        return StraightforwardSearch.Run(plainWords, LetterSet.For(Lang), Seed, Attempts, combos).Count;
+        return StraightforwardSearch.Run(plainWords, LetterSet.For(Lang), Seed, Attempts, combos, ranks).Count;
     }
 
     [Benchmark(Baseline = true)]
@@ -64,7 +66,7 @@ public class GeneratorBenchmarks
 
     private Reader CandidateSearch()
     {
-        var reader = new Reader(root, new QuietLog(), Seed) { languageString = Lang, maxAttempts = Attempts };
+        var reader = new Reader(root, new QuietLog(), Seed) { languageString = Lang, maxAttempts = Attempts, ranks = ranks };
         reader.GetCombination(words);
         return reader;
     }

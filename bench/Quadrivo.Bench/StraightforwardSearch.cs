@@ -5,25 +5,31 @@ namespace Quadrivo.Bench;
 
 /// <summary>
 /// The candidate search read as plainly as possible: lists of strings, letter-by-letter membership
-/// tests, and a scan of the whole store for duplicates. It draws from the same random sequence as
+/// tests, a scan of the whole store for duplicates, and each word's uses kept as a list. It draws from the same random sequence as
 /// <see cref="Reader"/>, so the same word list and seed give the same records; the benchmark
 /// checks that before it times either.
 /// </summary>
 public static class StraightforwardSearch
 {
-    public static List<string> Run(WordLines wordLines, LetterSet letters, ulong seed, long attempts, TextWriter combos)
+    public static List<string> Run(WordLines wordLines, LetterSet letters, ulong seed, long attempts, TextWriter combos, WordRanks? ranks = null)
     {
         var (answers, extras) = wordLines;
         var random = new GlobalRandom(seed);
         var store = new List<string>();
+        var uses = new Dictionary<string, List<int>>();
         var pool = new char[PoolDraw.PoolSize];
 
         for (long attempt = 0; attempt < attempts && store.Count < PackAddress.RecordCount; attempt++)
         {
             PoolDraw.Draw(random, letters, pool);
             RandomiseArray.Randomize(pool, random.NextSeed());
-            var candidates = answers.Where(w => SpelledBy(w, pool)).ToList();
+            var candidates = answers.Where(w => SpelledBy(w, pool) && MayReturn(uses, w, store.Count)).ToList();
             RandomiseArray.Randomize(candidates, random.NextSeed());
+            if (ranks != null)
+            {
+                candidates = candidates.OrderBy(ranks.ClassOf).ToList(); // a stable sort: the shuffle stands within a class
+            }
+
             if (FindRing(candidates) is not { } ring)
             {
                 continue;
@@ -33,8 +39,7 @@ public static class StraightforwardSearch
             var blanked = pool.Select(c => words.Any(w => w.Contains(c)) ? c : '!').ToArray();
             string record = new string(blanked) + "," + string.Join(",", words);
 
-            if (SharesRecentWord(store, words)
-                || Reader.AreWordsTooSimilar(3, ring.Top, ring.Left, ring.Right, ring.Bottom)
+            if (Reader.AreWordsTooSimilar(3, ring.Top, ring.Left, ring.Right, ring.Bottom)
                 || store.Any(r => r.Substring(10, 23) == record.Substring(10, 23)))
             {
                 continue;
@@ -46,6 +51,16 @@ public static class StraightforwardSearch
                 {
                     record += "." + extra;
                 }
+            }
+
+            foreach (string word in words)
+            {
+                if (!uses.TryGetValue(word, out var at))
+                {
+                    uses[word] = at = new List<int>();
+                }
+
+                at.Add(store.Count);
             }
 
             store.Add(record);
@@ -114,18 +129,16 @@ public static class StraightforwardSearch
         return null;
     }
 
-    private static bool SharesRecentWord(List<string> store, string[] words)
+    /// <summary>Not within 100 records of its last use, under 300 uses, and within the pace of 3 per 1,000 records.</summary>
+    private static bool MayReturn(Dictionary<string, List<int>> uses, string word, int position)
     {
-        for (int k = store.Count - 1; k >= 0 && k >= store.Count - Reader.RecentWindow; k--)
+        if (!uses.TryGetValue(word, out var at))
         {
-            var earlier = store[k].Substring(10, 23).Split(',');
-            if (words.Any(earlier.Contains))
-            {
-                return true;
-            }
+            return true;
         }
 
-        return false;
+        return position - at[^1] >= WordUse.DefaultMinGap && at.Count < WordUse.DefaultMaxUses
+            && at.Count < WordUse.DefaultPerWindow + (long)WordUse.DefaultPerWindow * position / WordUse.DefaultWindow;
     }
 }
 

@@ -36,7 +36,7 @@ public class SearchTests
         for (int i = 0; i < records.Count; i++)
         {
             var words = Enumerable.Range(0, 4).Select(s => LevelRecord.Word(records[i], s)).ToHashSet();
-            for (int back = 1; back <= 25 && back <= i; back++)
+            for (int back = 1; back < WordUse.DefaultMinGap && back <= i; back++)
             {
                 Assert.DoesNotContain(Enumerable.Range(0, 4).Select(s => LevelRecord.Word(records[i - back], s)), words.Contains);
             }
@@ -157,12 +157,15 @@ public class SearchAgreementTests
         using var project = new TempProject();
         string text = File.ReadAllText(Path.Combine(ShippedPacksTheoryAttribute.RepoRoot!, "Assets", "Resources", code + ".txt"));
         project.WriteWordList(code, text);
+        string frequency = new ContentFolder(ShippedPacksTheoryAttribute.RepoRoot!, code).FrequencyPath;
+        var ranks = WordRanks.Load(frequency);
         var reader = project.NewReader(new LogSpy(), code, seed);
         reader.maxAttempts = 3000;
+        reader.ranks = ranks;
 
         reader.GetCombination();
         var plain = Quadrivo.Bench.StraightforwardSearch.Run(
-            Quadrivo.Bench.StraightforwardSearch.ReadWordList(text), LetterSet.For(code), seed, 3000, TextWriter.Null);
+            Quadrivo.Bench.StraightforwardSearch.ReadWordList(text), LetterSet.For(code), seed, 3000, TextWriter.Null, ranks);
 
         Assert.NotEmpty(plain);
         Assert.Equal(plain, reader.tempStoredArrays);

@@ -16,9 +16,9 @@ public class StoreChecksTests
         reader.Check(new WordQuad(list.IdOf(top), list.IdOf(left), list.IdOf(right), list.IdOf(bottom)), top, left, right, bottom);
 
     [Theory]
-    [InlineData(25, Reader.Rejection.RecentWord)]
-    [InlineData(26, Reader.Rejection.None)]
-    public void A_word_of_the_last_25_records_is_refused_in_any_slot(int recordsBack, Reader.Rejection expected)
+    [InlineData(99, Reader.Rejection.RecentWord)]
+    [InlineData(100, Reader.Rejection.None)]
+    public void A_word_used_within_the_last_100_records_is_refused_in_any_slot(int recordsBack, Reader.Rejection expected)
     {
         reader.Store("ABCDEFGHI,ONEAA,ONEBB,OLDER,ONEDD");
         for (int i = 1; i < recordsBack; i++)
@@ -40,7 +40,7 @@ public class StoreChecksTests
     public void The_same_four_words_in_the_same_slots_are_refused_however_long_ago()
     {
         reader.Store("ABCDEFGHI,ALPHA,BRAVO,CHIME,DELTA");
-        for (int i = 0; i < 40; i++)
+        for (int i = 0; i < 150; i++)
         {
             reader.Store(Filler(i));
         }

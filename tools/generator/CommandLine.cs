@@ -6,7 +6,7 @@ namespace Quadrivo.Generator;
 public sealed class CommandLine
 {
     private static readonly HashSet<string> Flags = ["--just-save", "--create-packs", "--fresh", "--help"];
-    private static readonly HashSet<string> Valued = ["--lang", "--seed", "--retain", "--max-attempts", "--root", "--records"];
+    private static readonly HashSet<string> Valued = ["--lang", "--seed", "--retain", "--max-attempts", "--root", "--records", "--count"];
 
     private readonly Dictionary<string, string> values = new(StringComparer.Ordinal);
     private readonly HashSet<string> flags = new(StringComparer.Ordinal);

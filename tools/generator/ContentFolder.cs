@@ -14,6 +14,12 @@ public sealed class ContentFolder(string root, string languageCode)
 
     public string WordListPath => Path.Combine(Root, ResourcesFolder + LanguageCode + ".txt");
 
+    /// <summary>Frequency ranks of the language's words, written by tools/wordlists.</summary>
+    public string FrequencyPath => Path.Combine(Root, "tools/wordlists/frequency-" + LanguageCode.ToLowerInvariant() + ".txt");
+
+    /// <summary>The offensive five-letter words the word-list build kept out.</summary>
+    public string OffensivePath => Path.Combine(Root, "tools/wordlists/offensive-" + LanguageCode.ToLowerInvariant() + ".txt");
+
     public string CombosPath => Path.Combine(Root, ResourcesFolder + LanguageCode + "_Combos.txt");
 
     /// <summary>The reviewed master record list; when absent the master list is the packs read in order.</summary>

@@ -46,4 +46,23 @@ public static class PackValidator
 
         return problems;
     }
+
+    /// <summary>The records of every pack that loads, in level order.</summary>
+    public static List<string> Records(ContentFolder folder)
+    {
+        var records = new List<string>(PackAddress.RecordCount);
+        for (int n = 0; n < PackAddress.PackCount; n++)
+        {
+            if (folder.LoadPack(n).Result is { } pack)
+            {
+                records.AddRange(pack.words);
+            }
+        }
+
+        return records;
+    }
+
+    /// <summary>The content figures of a language's packs, against its frequency list and offensive words where it has them.</summary>
+    public static ContentReport Content(ContentFolder folder) =>
+        ContentReport.Build(Records(folder), WordRanks.Load(folder.FrequencyPath), WordSet.Load(folder.OffensivePath));
 }

@@ -18,8 +18,12 @@ public static class Program
                    whose head a later search --retain N carries over
           export   --lang CODE|all [--create-packs]
                    deal the combos file out into Assets/Combos/CODE/CODE n.asset, 1000 a pack
+          easy     --lang CODE|all [--seed N] [--count N]
+                   pick the first N levels (100) from common words only, easiest first, into a
+                   fresh master list; then search --retain N builds the packs after them
           validate --lang CODE|all
-                   check every shipped record; exit 1 on any fault
+                   check every shipped record and the content rules (offensive words, repeated
+                   answers, common first levels) with their figures; exit 1 on any fault
 
           --root DIR   project root (default: the nearest folder up from here holding Assets/)
 
@@ -44,6 +48,7 @@ public static class Program
                 "review" => ReviewCommand.Run(line, root),
                 "export" => ExportCommand.Run(line, root),
                 "validate" => ValidateCommand.Run(line, root),
+                "easy" => EasyCommand.Run(line, root),
                 _ => throw new GeneratorException($"unknown command '{line.Command}' (see quadrivo-generator --help)"),
             };
         }

@@ -5,8 +5,14 @@ namespace Quadrivo.Generator;
 
 public sealed partial class Reader
 {
-    /// <summary>How many of the newest records a new record may share no word with.</summary>
-    public const int RecentWindow = 25;
+    /// <summary>How close and how often an answer word may come back; see <see cref="WordUse"/>.</summary>
+    public WordUse wordUse = new();
+
+    /// <summary>How soon a word may return among the candidates for the easy levels.</summary>
+    public const int EasyCandidateGap = 25;
+
+    /// <summary>Frequency ranks: the search takes the commonest candidates first. Null takes all alike.</summary>
+    public WordRanks? ranks;
 
     /// <summary>Records a complete run produces.</summary>
     public int recordTarget = PackAddress.RecordCount;
@@ -23,6 +29,7 @@ public sealed partial class Reader
     private readonly StringBuilder recordText = new(256);
     private WordList? wordList;
     private int[] extraHits = [];
+    private byte[] answerClass = [];
     private readonly long[] outcomes = new long[Enum.GetValues<Rejection>().Length + 1];
     private long attempts;
     private long attemptsSinceRecord;
@@ -46,8 +53,12 @@ public sealed partial class Reader
     /// until the store holds <see cref="recordTarget"/> records, and export. Stopping early (the
     /// token, or <see cref="maxAttempts"/>) keeps the combos file complete and skips the export.
     /// </summary>
-    public SearchOutcome GetCombination(CancellationToken cancel = default) =>
-        GetCombination(WordList.Load(Folder.WordListPath, LetterSet.For(languageString)), cancel);
+    public SearchOutcome GetCombination(CancellationToken cancel = default)
+    {
+        var list = WordList.Load(Folder.WordListPath, LetterSet.For(languageString));
+        ranks ??= WordRanks.Load(Folder.FrequencyPath);
+        return GetCombination(list, cancel);
+    }
 
     /// <summary>The search over a word list already read (the benchmark reads it once for many runs).</summary>
     internal SearchOutcome GetCombination(WordList list, CancellationToken cancel = default)
@@ -80,6 +91,20 @@ public sealed partial class Reader
     }
 
     /// <summary>
+    /// Searches records over <paramref name="list"/> into the store alone, with no combos file and
+    /// no export, until it holds <paramref name="target"/> records or <paramref name="attemptCap"/>
+    /// attempts are made; returns the store.
+    /// </summary>
+    internal List<string> Collect(WordList list, int target, long attemptCap)
+    {
+        recordTarget = target;
+        maxAttempts = attemptCap;
+        UseWordList(list);
+        Search(TextWriter.Null, CancellationToken.None);
+        return tempStoredArrays;
+    }
+
+    /// <summary>
     /// True as soon as one pair of the words, in the order (a,b) (a,c) (a,d) (b,c) (b,d) (c,d),
     /// shares more than <paramref name="maxSimilarCharacters"/> positions.
     /// </summary>
@@ -106,8 +131,10 @@ public sealed partial class Reader
     {
         wordList = list;
         extraHits = new int[list.Extras.Length];
+        answerClass = list.Answers.Select(w => (byte)(ranks?.ClassOf(w) ?? 0)).ToArray();
         storedQuads.Clear();
         seenQuads.Clear();
+        wordUse.Clear();
         foreach (string record in tempStoredArrays)
         {
             Remember(QuadOf(record));
@@ -136,12 +163,13 @@ public sealed partial class Reader
         }
     }
 
-    private SearchOutcome Search(StreamWriter combos, CancellationToken cancel)
+    private SearchOutcome Search(TextWriter combos, CancellationToken cancel)
     {
         var list = wordList!;
         var letters = list.Letters;
         Span<char> pool = stackalloc char[PoolDraw.PoolSize];
         var candidates = new int[list.Answers.Length];
+        var ordered = new int[list.Answers.Length];
         long runAttempts = 0;
 
         while (recordCount < recordTarget)
@@ -171,10 +199,11 @@ public sealed partial class Reader
             RandomiseArray.Randomize(pool, random.NextSeed());
             ulong poolMask = letters.PoolMaskOf(pool);
 
-            int count = list.AnswerIndex.Find(poolMask, candidates);
+            int count = Usable(candidates, list.AnswerIndex.Find(poolMask, candidates));
 
             RandomiseArray.Randomize(candidates.AsSpan(0, count), random.NextSeed());
-            if (!FindRing(candidates.AsSpan(0, count), out var ring))
+            var pick = CommonFirst(candidates.AsSpan(0, count), ordered);
+            if (!FindRing(pick, out var ring))
             {
                 outcomes[^1]++;
                 continue;
@@ -192,6 +221,50 @@ public sealed partial class Reader
         }
 
         return SearchOutcome.Completed;
+    }
+
+    /// <summary>Drops the candidates that the next record may not use (too recent, or too often); returns how many are left.</summary>
+    private int Usable(int[] candidates, int count)
+    {
+        int[] ids = wordList!.AnswerIds;
+        int position = storedQuads.Count;
+        int kept = 0;
+        for (int i = 0; i < count; i++)
+        {
+            int c = candidates[i];
+            if (wordUse.Allows(ids[c], position))
+            {
+                candidates[kept++] = c;
+            }
+        }
+
+        return kept;
+    }
+
+    /// <summary>
+    /// The shuffled candidates with the commonest class first, each class keeping its shuffled
+    /// order, so the ring is built from everyday words wherever the pool allows.
+    /// </summary>
+    internal ReadOnlySpan<int> CommonFirst(ReadOnlySpan<int> shuffled, int[] ordered)
+    {
+        if (ranks == null)
+        {
+            return shuffled;
+        }
+
+        int n = 0;
+        for (byte cls = 0; cls <= 2; cls++)
+        {
+            foreach (int c in shuffled)
+            {
+                if (answerClass[c] == cls)
+                {
+                    ordered[n++] = c;
+                }
+            }
+        }
+
+        return ordered.AsSpan(0, n);
     }
 
     /// <summary>The first ring of the (shuffled) candidates: top is candidate 0, the rest in ascending positions.</summary>
@@ -238,15 +311,12 @@ public sealed partial class Reader
         return false;
     }
 
-    /// <summary>The store's checks, in order: a word of the newest records, too alike, already stored.</summary>
+    /// <summary>The store's checks, in order: a word used too recently or too often, too alike, already stored.</summary>
     internal Rejection Check(in WordQuad quad, string top, string left, string right, string bottom)
     {
-        for (int k = storedQuads.Count - 1; k >= 0 && k >= storedQuads.Count - RecentWindow; k--)
+        if (!wordUse.Allows(quad, storedQuads.Count))
         {
-            if (quad.Shares(storedQuads[k]))
-            {
-                return Rejection.RecentWord;
-            }
+            return Rejection.RecentWord;
         }
 
         if (AreWordsTooSimilar(LevelRecordValidator.MaxSharedPositions, top, left, right, bottom))
@@ -295,6 +365,7 @@ public sealed partial class Reader
 
     private void Remember(in WordQuad quad)
     {
+        wordUse.Record(quad, storedQuads.Count);
         storedQuads.Add(quad);
         seenQuads.Add(quad);
     }

@@ -81,6 +81,10 @@ public sealed class WordList
         return new WordList(letters, answers, extras);
     }
 
+    /// <summary>The same list with only the answers that <paramref name="keep"/> accepts; every extra stays.</summary>
+    public WordList WithAnswers(Func<string, bool> keep) =>
+        new(Letters, Answers.Where(keep).ToList(), Extras.ToList());
+
     /// <summary>Reads the word list file; a missing file is named in the error.</summary>
     public static WordList Load(string path, LetterSet letters)
     {

@@ -1,0 +1,46 @@
+using Quadrivo.Content;
+
+namespace Quadrivo.Generator.Tests;
+
+/// <summary>The search tries everyday words first, so rings are built from them wherever the pool allows.</summary>
+public class CandidateOrderTests
+{
+    [Fact]
+    public void Common_words_come_first_then_ranked_then_unranked_each_in_shuffled_order()
+    {
+        var list = WordList.Parse("RAREA\nCOMMA\nRANKA\nCOMMB\nRAREB\nRANKB\n", LetterSet.Latin);
+        var reader = new Reader("/unused", new LogSpy(), seed: 1)
+        {
+            ranks = WordRanks.Parse("COMMA 10\nCOMMB 9999\nRANKA 10001\nRANKB 50000\n"),
+        };
+        reader.UseWordList(list);
+        int[] shuffled = [0, 2, 4, 5, 3, 1]; // RAREA RANKA RAREB RANKB COMMB COMMA
+
+        var ordered = reader.CommonFirst(shuffled, new int[6]).ToArray().Select(i => list.Answers[i]);
+
+        Assert.Equal(["COMMB", "COMMA", "RANKA", "RANKB", "RAREA", "RAREB"], ordered);
+    }
+
+    [Fact]
+    public void Without_ranks_the_shuffle_stands()
+    {
+        var list = WordList.Parse("RAREA\nCOMMA\n", LetterSet.Latin);
+        var reader = new Reader("/unused", new LogSpy(), seed: 1);
+        reader.UseWordList(list);
+
+        Assert.Equal([1, 0], reader.CommonFirst([1, 0], new int[2]).ToArray());
+    }
+
+    [Theory]
+    [InlineData("APPLE 10\nAPPLE 5\n", "APPLE", 5)]
+    [InlineData("apple 12\n\n", "APPLE", 12)]
+    public void Ranks_keep_the_best_rank_of_a_spelling(string text, string word, int rank) =>
+        Assert.Equal(rank, WordRanks.Parse(text).RankOf(word));
+
+    [Theory]
+    [InlineData("APPLE\n")]
+    [InlineData("APPLE 0\n")]
+    [InlineData("APPLE ten\n")]
+    public void A_bad_frequency_line_is_named(string text) =>
+        Assert.Contains("line 1", Assert.Throws<GeneratorException>(() => WordRanks.Parse(text)).Message);
+}
