@@ -7,7 +7,7 @@ public sealed record CommandLineResult(HostOptions? Options, bool ShowHelp, stri
 
 public static class CommandLine
 {
-    public const string Usage = """
+    public const string GameUsage = """
         Usage: Quadrivo [options]
 
           --help               show this text and exit
@@ -20,6 +20,20 @@ public static class CommandLine
           --frame-stats FILE   write one CSV line of timings per drawn frame (F3 shows them live)
           --never-idle         draw every frame, even when nothing on screen changes
         """;
+
+#if VIDEO_SESSION
+    public static readonly string Usage = GameUsage + """
+
+        Video build:
+          --timeline FILE      play the JSON timeline FILE unattended, then quit
+          --record DIR         write every frame to DIR as frame-00000.png, ... (fixed 1/60 s a frame)
+          --lang CODE          the stage's language without a timeline: EN, GR or FR
+
+        Video keys, one step a press:
+        """ + "\n" + Quadrivo.Promo.VideoStage.KeyList();
+#else
+    public static readonly string Usage = GameUsage;
+#endif
 
     public static CommandLineResult Parse(IReadOnlyList<string> args)
     {
@@ -77,6 +91,22 @@ public static class CommandLine
                 case "--frame-stats":
                     options = options with { FrameStatsPath = value };
                     break;
+#if VIDEO_SESSION
+                case "--timeline":
+                    options = options with { TimelinePath = value };
+                    break;
+                case "--record":
+                    options = options with { RecordDir = value };
+                    break;
+                case "--lang":
+                    if (!Quadrivo.Language.LanguageCodes.TryParse(value, out var language))
+                    {
+                        return Fail($"--lang needs EN, GR or FR, not '{value}'");
+                    }
+
+                    options = options with { VideoLanguage = language };
+                    break;
+#endif
             }
         }
 
@@ -84,7 +114,8 @@ public static class CommandLine
     }
 
     private static bool TakesValue(string arg) =>
-        arg is "--data-dir" or "--frames" or "--screenshot" or "--dump-layout" or "--font" or "--content" or "--frame-stats";
+        arg is "--data-dir" or "--frames" or "--screenshot" or "--dump-layout" or "--font" or "--content" or "--frame-stats"
+        || (Quadrivo.State.VideoBuild.Enabled && arg is "--timeline" or "--record" or "--lang");
 
     private static CommandLineResult Fail(string message) => new(null, false, message);
 }

@@ -23,7 +23,7 @@ internal static class GameWindow
     private const float MaxFrameTime = 0.1f;
     private const double TickSeconds = 1.0 / 60.0;
 
-    public static int Run(Engine engine, FontFiles fontFiles, HostOptions options, FrameStats stats, ExitSignals signals)
+    public static int Run(Engine engine, FontFiles fontFiles, HostOptions options, FrameStats stats, ExitSignals signals, VideoRun? video = null)
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         var icon = WindowIcon.StartLoading(engine.Assets.ContentRoot);
@@ -45,7 +45,7 @@ internal static class GameWindow
         var fonts = new FontCache(fontFiles);
         try
         {
-            return Loop(engine, new Renderer(fonts), options, stats, signals, log);
+            return Loop(engine, new Renderer(fonts), options, stats, signals, log, video);
         }
         finally
         {
@@ -71,12 +71,15 @@ internal static class GameWindow
         Raylib.EndDrawing();
     }
 
-    private static int Loop(Engine engine, Renderer renderer, HostOptions options, FrameStats stats, ExitSignals signals, ILog log)
+    private static int Loop(Engine engine, Renderer renderer, HostOptions options, FrameStats stats, ExitSignals signals, ILog log, VideoRun? video)
     {
         engine.Screens.Load(FirstScreen);
+        var mouse = new MousePointer();
+        PlatformServices.Pointer = mouse;
 
-        // A fixed number of frames (tests, screenshots, layout dumps) draws every one of them.
-        var alwaysDraw = options.NeverIdle || options.Frames is not null;
+        // A fixed number of frames (tests, screenshots, layout dumps) draws every one of them, and so
+        // does a scripted or recorded run: one frame per tick, whatever changed.
+        var alwaysDraw = options.NeverIdle || options.Frames is not null || options.Deterministic;
         var exitCode = 0;
         var frame = 0;
         var clock = Stopwatch.StartNew();
@@ -88,9 +91,10 @@ internal static class GameWindow
         while (!Raylib.WindowShouldClose() && !signals.ExitRequested)
         {
             var tickStart = clock.Elapsed.TotalSeconds;
-            var dt = (float)Math.Min(tickStart - lastTick, MaxFrameTime);
+            var dt = options.Deterministic ? (float)TickSeconds : (float)Math.Min(tickStart - lastTick, MaxFrameTime);
             lastTick = tickStart;
             var box = Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+            mouse.Read(box);
             var events = InputPump.Pump(engine, box, stats);
             engine.Step(dt);
             frame++;
@@ -109,6 +113,12 @@ internal static class GameWindow
                 Raylib.ClearBackground(RaylibColours.Bars);
                 DrawCanvas(engine, renderer, box);
                 stats.DrawOverlay();
+                if (video is not null && video.FrameDrawn(engine))
+                {
+                    last = true;
+                    exitCode = video.Failed ? 1 : exitCode;
+                }
+
                 if (last && options.ScreenshotPath is { } shot && !Capture.Screenshot(shot, log))
                 {
                     exitCode = 1;
@@ -131,9 +141,13 @@ internal static class GameWindow
                 break;
             }
 
-            // A late tick starts the next one at once but does not try to catch up.
+            // A late tick starts the next one at once but does not try to catch up. A recording's
+            // clock is its frame count, so it goes on as soon as a frame is written.
             nextTick = Math.Max(nextTick + TickSeconds, clock.Elapsed.TotalSeconds);
-            SleepUntil(clock, nextTick);
+            if (options.RecordDir is null)
+            {
+                SleepUntil(clock, nextTick);
+            }
             if (!draw)
             {
                 // Drawing polls the window's events as it presents; a skipped frame polls them here.

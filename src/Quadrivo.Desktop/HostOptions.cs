@@ -22,4 +22,16 @@ public sealed record HostOptions
 
     /// <summary>Folder holding Assets/; null means the executable's folder.</summary>
     public string? ContentDir { get; init; }
+
+    /// <summary>Video build: a timeline file to play unattended.</summary>
+    public string? TimelinePath { get; init; }
+
+    /// <summary>Video build: the folder that receives every frame as a numbered PNG.</summary>
+    public string? RecordDir { get; init; }
+
+    /// <summary>Video build: the stage's language without a timeline (0 English, 1 Greek, 2 French).</summary>
+    public int VideoLanguage { get; init; }
+
+    /// <summary>A scripted or recorded run: a fixed frame time, loads that end on a fixed frame, a seeded random source.</summary>
+    public bool Deterministic => TimelinePath is not null || RecordDir is not null;
 }

@@ -33,6 +33,19 @@ internal static class InputPump
 
         for (var c = Raylib.GetCharPressed(); c != 0; c = Raylib.GetCharPressed())
         {
+#if VIDEO_SESSION
+            // On the recording screen the keys are the video steps; the script does the typing.
+            if (engine.Screens.Current?.Name == Quadrivo.Screens.VideoSceneBuilder.Name)
+            {
+                if (c <= char.MaxValue && Quadrivo.Promo.VideoStage.StepForKey((char)c) is { } step)
+                {
+                    Quadrivo.Promo.VideoStage.Find(engine.Screens.Current)?.Run(step);
+                }
+
+                continue;
+            }
+
+#endif
             // The engine takes UTF-16 units; characters beyond the basic plane are in no word list.
             if (c <= char.MaxValue && !char.IsControl((char)c) && !char.IsSurrogate((char)c))
             {

@@ -1,4 +1,5 @@
 using Quadrivo.Platform;
+using Quadrivo.Promo;
 using Quadrivo.Screens;
 
 namespace Quadrivo.Desktop;
@@ -6,6 +7,7 @@ namespace Quadrivo.Desktop;
 public static class Program
 {
     public const int UsageError = 2;
+    private const ulong RecordingSeed = 2026;
 
     public static int Main(string[] args)
     {
@@ -66,10 +68,64 @@ public static class Program
 
         using var _ = stats;
         PlatformServices.UseDefaults(dataPath);
+        VideoRun? video = null;
+#if VIDEO_SESSION
+        if (PrepareVideo(options, out video) is { } failed)
+        {
+            return failed;
+        }
+#endif
+
         TextResources.ContentRoot = contentRoot;
         GameScreens.RegisterAll();
-        var engine = new Engine(new EngineOptions { ContentRoot = contentRoot });
+        var engine = new Engine(new EngineOptions { ContentRoot = contentRoot, LoadAssetsInline = options.Deterministic });
         using var signals = new ExitSignals();
-        return GameWindow.Run(engine, fonts, options, stats, signals);
+        return GameWindow.Run(engine, fonts, options, stats, signals, video);
     }
+
+#if VIDEO_SESSION
+    /// <summary>Reads the timeline and opens the recording folder; an exit code when either fails.</summary>
+    private static int? PrepareVideo(HostOptions options, out VideoRun video)
+    {
+        video = null!;
+        VideoTimeline? timeline = null;
+        if (options.TimelinePath is { } path)
+        {
+            string text;
+            try
+            {
+                text = File.ReadAllText(path);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+            {
+                Console.Error.WriteLine($"Quadrivo: cannot read the timeline '{path}': {e.Message}");
+                return UsageError;
+            }
+
+            timeline = VideoTimeline.Parse(text, out var error);
+            if (timeline is null)
+            {
+                Console.Error.WriteLine($"Quadrivo: timeline '{path}': {error}");
+                return UsageError;
+            }
+        }
+
+        FrameRecorder? recorder = null;
+        if (options.RecordDir is { } dir && (recorder = FrameRecorder.Open(dir, PlatformServices.Log)) is null)
+        {
+            return 1;
+        }
+
+        VideoSceneBuilder.Timeline = timeline;
+        VideoSceneBuilder.KeysLanguage = options.VideoLanguage;
+        if (options.Deterministic)
+        {
+            // The same run draws the same frames: nothing may depend on chance.
+            PlatformServices.Random = new SeededRandom(RecordingSeed);
+        }
+
+        video = new VideoRun(recorder, timeline is not null);
+        return null;
+    }
+#endif
 }

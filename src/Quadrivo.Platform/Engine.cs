@@ -15,7 +15,7 @@ public sealed class Engine
         ArgumentNullException.ThrowIfNull(options);
         Options = options;
         Screens = new ScreenManager(this);
-        Assets = new AssetStore(options.ContentRoot, MainThread);
+        Assets = new AssetStore(options.ContentRoot, MainThread, options.LoadAssetsInline);
     }
 
     public EngineOptions Options { get; }

@@ -3,9 +3,9 @@ namespace Quadrivo.Platform;
 /// <summary>
 /// Loads stored assets by address ("Assets/Combos/EN/EN 0.asset") below the content root, the folder
 /// that contains "Assets/". The reading and parsing run on the thread pool; the result is handed to
-/// the main thread through its queue.
+/// the main thread through its queue. Inline, the reading runs at the call and only the hand-over waits.
 /// </summary>
-public sealed class AssetStore(string contentRoot, MainThreadQueue mainThread)
+public sealed class AssetStore(string contentRoot, MainThreadQueue mainThread, bool inline = false)
 {
     public string ContentRoot { get; } = ContentPaths.Root(contentRoot);
 
@@ -24,7 +24,7 @@ public sealed class AssetStore(string contentRoot, MainThreadQueue mainThread)
             return handle;
         }
 
-        _ = Task.Run(() =>
+        void Read()
         {
             try
             {
@@ -40,7 +40,17 @@ public sealed class AssetStore(string contentRoot, MainThreadQueue mainThread)
             {
                 mainThread.Post(() => handle.Fail(e));
             }
-        });
+        }
+
+        if (inline)
+        {
+            Read();
+        }
+        else
+        {
+            _ = Task.Run(Read);
+        }
+
         return handle;
     }
 }

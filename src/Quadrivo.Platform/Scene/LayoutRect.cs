@@ -72,6 +72,27 @@ public sealed class LayoutRect
         return new Rectangle(origin.X, origin.Y, size.X * scale.X, size.Y * scale.Y);
     }
 
+    /// <summary>Moves the object so that its pivot lands on <paramref name="canvasPoint"/>, whatever its parents' layout.</summary>
+    public void PlacePivotAt(Vector2 canvasPoint)
+    {
+        Vector2 parentOrigin;
+        Vector2 parentSize;
+        Vector2 parentScale;
+        if (owner.Parent is { } parent)
+        {
+            parent.Rect.Resolve(out parentOrigin, out parentSize, out parentScale);
+        }
+        else
+        {
+            parentOrigin = Vector2.Zero;
+            parentSize = new Vector2(CanvasWidth, CanvasHeight);
+            parentScale = Vector2.One;
+        }
+
+        var reference = parentSize * (AnchorMin + ((AnchorMax - AnchorMin) * Pivot));
+        AnchoredPosition = ((canvasPoint - parentOrigin) / parentScale) - reference;
+    }
+
     /// <summary>Fills the parent: anchors at its corners, no size delta, centred pivot.</summary>
     public void Stretch()
     {

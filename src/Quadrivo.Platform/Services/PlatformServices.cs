@@ -17,6 +17,7 @@ public static class PlatformServices
     private static ILog? log;
     private static IAudioOutput? audio;
     private static LatestWinsWriter? saveWriter;
+    private static IPointer? pointer;
 
     public static IClock Clock { get => clock ?? throw Unset(nameof(Clock)); set => clock = value; }
 
@@ -41,9 +42,11 @@ public static class PlatformServices
 
     public static LatestWinsWriter? SaveWriterIfSet => saveWriter;
 
+    public static IPointer Pointer { get => pointer ?? throw Unset(nameof(Pointer)); set => pointer = value; }
+
     /// <summary>
     /// The desktop services; <paramref name="dataPath"/> overrides the default data folder. Audio starts
-    /// silent: the host replaces it once it has opened a sound device.
+    /// silent and the pointer still: the host replaces them once it has a sound device and a window.
     /// </summary>
     public static void UseDefaults(string? dataPath = null)
     {
@@ -57,12 +60,13 @@ public static class PlatformServices
         display = new DisplaySettings();
         audio = new SilentAudioOutput();
         ReplaceSaveWriter();
+        pointer = new SettablePointer();
     }
 
     /// <summary>
     /// Deterministic services over <paramref name="dataPath"/>: a <see cref="SettableClock"/>, a
     /// <see cref="SeededRandom"/>, a <see cref="RecordingUrlOpener"/>, a <see cref="RecordingAudioOutput"/>,
-    /// an English <see cref="FixedDeviceInfo"/> and a <see cref="MemoryLog"/>.
+    /// an English <see cref="FixedDeviceInfo"/>, a <see cref="SettablePointer"/> and a <see cref="MemoryLog"/>.
     /// </summary>
     public static void UseTestDefaults(string dataPath, DateTime? now = null, ulong seed = 1)
     {
@@ -76,6 +80,7 @@ public static class PlatformServices
         display = new DisplaySettings();
         audio = new RecordingAudioOutput();
         ReplaceSaveWriter();
+        pointer = new SettablePointer();
     }
 
     /// <summary>Forgets every service, after the writes still on their way have finished.</summary>
@@ -92,6 +97,7 @@ public static class PlatformServices
         display = null;
         log = null;
         audio = null;
+        pointer = null;
     }
 
     private static void ReplaceSaveWriter()

@@ -12,6 +12,19 @@ public static class LanguageCodes
         _ => "EN",
     };
 
+    /// <summary>The language index of a code ("EN" 0, "GR" 1, "FR" 2); false for anything else.</summary>
+    public static bool TryParse(string code, out int languageIndex)
+    {
+        languageIndex = code switch
+        {
+            "EN" => 0,
+            "GR" => 1,
+            "FR" => 2,
+            _ => -1,
+        };
+        return languageIndex >= 0;
+    }
+
     /// <summary>The code of the save record's language; English until one is chosen.</summary>
     public static string Current() => Of(DataHolder.DataLight.languageIndex);
 }

@@ -19,7 +19,8 @@ public sealed partial class GameManager
         }
 
         var data = DataHolder.DataLight;
-        if (data.level == 0 && GetNumOfWordsCompleted() == 0 && index != handTutorialTarget)
+        // Only the first level's guiding hand restricts taps; a recording shows no guide.
+        if (data.level == 0 && GetNumOfWordsCompleted() == 0 && index != handTutorialTarget && !DataHolder.IS_VIDEO_SESSION)
         {
             return;
         }

@@ -67,10 +67,11 @@ public sealed partial class GameManager
         DelayedStart();
     }
 
-    /// <summary>Goes to the level, or to the language and consent screen before the first consent.</summary>
+    /// <summary>Goes to the level, or to the language and consent screen before the first consent (not in a recording).</summary>
     public void DelayedStart()
     {
-        if (DataHolder.DataLight.hasAcceptedOneShotPP)
+        // A recording runs unattended on whatever data folder it is given, so it asks nothing.
+        if (DataHolder.DataLight.hasAcceptedOneShotPP || DataHolder.IS_VIDEO_SESSION)
         {
             InitializePlay(true);
         }

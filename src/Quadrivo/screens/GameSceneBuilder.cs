@@ -18,13 +18,20 @@ public static partial class GameSceneBuilder
 {
     public const string Name = GameManager.SceneName;
 
-    public static void Build(Screen screen)
+    public static void Build(Screen screen) => BuildGame(screen, null);
+
+    /// <summary>
+    /// Builds the game screen; <paramref name="startsFirst"/> adds controllers whose start-up must run
+    /// before every other controller's.
+    /// </summary>
+    public static GameManager BuildGame(Screen screen, Action<ScreenObject>? startsFirst)
     {
         var root = screen.Root;
         AddImage(Fill(root, "background"), GameSceneLook.Flat, GameSceneLook.Background).RaycastTarget = false;
 
         // The other controllers come first so that the game controller finds them when it is created.
         var controllers = root.CreateChild("controllers");
+        startsFirst?.Invoke(controllers);
         AddAudio(controllers);
         controllers.AddComponent<AdManager>();
         var hintsPanel = controllers.AddComponent<HintsPanel>();
@@ -67,6 +74,7 @@ public static partial class GameSceneBuilder
         palette.Assign(game);
         language.items = [.. ComponentsBelow<LanguageItem>(root)];
         AddAnimations(game, anim, sceneGroup, scene.Rect, boardGroup, board.Rect, panels);
+        return game;
     }
 
     /// <summary>The board colours of the first palette; the palette work replaces them per level.</summary>

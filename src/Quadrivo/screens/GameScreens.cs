@@ -10,5 +10,8 @@ public static class GameScreens
     {
         ScreenRegistry.Register(StartupScreen.Name, StartupScreen.Build);
         ScreenRegistry.Register(GameManager_PrePreMenu.GameScene, GameSceneBuilder.Build);
+#if VIDEO_SESSION
+        ScreenRegistry.Register(VideoSceneBuilder.Name, VideoSceneBuilder.Build);
+#endif
     }
 }

@@ -25,8 +25,8 @@ public static class DataHolder
     /// <summary>The audio player of the game screen, registered by its sound-toggle controller.</summary>
     public static AudioManagerPersistant? aMPS;
 
-    /// <summary>Promotional video mode; a build switch, false in the shipped game (settable for tests).</summary>
-    public static bool IS_VIDEO_SESSION;
+    /// <summary>Promotional video mode: on from start-up only in the video build (settable for tests).</summary>
+    public static bool IS_VIDEO_SESSION = VideoBuild.Enabled;
 
     public static bool isDailyQuest;
     public static int dqLvl;
@@ -172,7 +172,7 @@ public static class DataHolder
         customAdLoaded = false;
         translationData = null;
         aMPS = null;
-        IS_VIDEO_SESSION = false;
+        IS_VIDEO_SESSION = VideoBuild.Enabled;
         isDailyQuest = false;
         dqLvl = 0;
         selectedLvl = 0;

@@ -97,9 +97,9 @@ public sealed class GameHarness : IDisposable
 
     /// <summary>
     /// Writes the save (unless <paramref name="writeSave"/> is false: a first start with no save
-    /// file) and builds the game screen, then steps <paramref name="settleSeconds"/>.
+    /// file) and builds the game screen (or <paramref name="screen"/>), then steps <paramref name="settleSeconds"/>.
     /// </summary>
-    public GameHarness Launch(float settleSeconds = SettleSeconds, bool writeSave = true)
+    public GameHarness Launch(float settleSeconds = SettleSeconds, bool writeSave = true, string screen = GameSceneBuilder.Name)
     {
         if (writeSave)
         {
@@ -107,7 +107,7 @@ public sealed class GameHarness : IDisposable
         }
 
         DataHolder.translationData = LoadTranslation(Record.languageIndex switch { 1 => "GR", 2 => "FR", _ => "EN" });
-        host = new HeadlessHost(GameSceneBuilder.Name, new EngineOptions { ContentRoot = ContentRoot });
+        host = new HeadlessHost(screen, new EngineOptions { ContentRoot = ContentRoot });
         Step(settleSeconds);
         FinishLoads();
         return this;
