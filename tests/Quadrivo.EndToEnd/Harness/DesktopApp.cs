@@ -67,6 +67,10 @@ public sealed class DesktopApp : IDisposable
     public static DesktopApp Launch(string display, int? frames, string? dataDir = null, params string[] extraArgs) =>
         Start(display, ProcessRunner.DotnetExecutable, [DesktopBuild.AssemblyPath], frames, dataDir, extraArgs);
 
+    /// <summary>As <see cref="Launch"/>, with the promotional video build.</summary>
+    public static DesktopApp LaunchVideo(string display, int? frames, string? dataDir = null, params string[] extraArgs) =>
+        Start(display, ProcessRunner.DotnetExecutable, [DesktopBuild.VideoAssemblyPath], frames, dataDir, extraArgs);
+
     /// <summary>
     /// Starts a packaged executable instead of the build, from <paramref name="workingDirectory"/>,
     /// with <paramref name="environment"/> added to the run's own. The data folder is left for the

@@ -12,10 +12,17 @@ internal static class DesktopBuild
     private const string Configuration = "Release";
 #endif
 
-    private static readonly Lazy<string> Built = new(Build, LazyThreadSafetyMode.ExecutionAndPublication);
+    private static readonly Lazy<string> Built = new(() => Build(ArtifactsPath, []), LazyThreadSafetyMode.ExecutionAndPublication);
+
+    private static readonly Lazy<string> BuiltVideo = new(
+        () => Build(ArtifactsPath + "-video", ["-p:VideoSession=true"]),
+        LazyThreadSafetyMode.ExecutionAndPublication);
 
     /// <summary>Full path of the built Quadrivo.dll.</summary>
     public static string AssemblyPath => Built.Value;
+
+    /// <summary>Full path of the video build's Quadrivo.dll, built once into its own folder.</summary>
+    public static string VideoAssemblyPath => BuiltVideo.Value;
 
     private static string ArtifactsPath =>
         Environment.GetEnvironmentVariable("QUADRIVO_E2E_ARTIFACTS") is { Length: > 0 } custom
@@ -26,12 +33,11 @@ internal static class DesktopBuild
     private static string StableId(string text) =>
         Convert.ToHexStringLower(System.Security.Cryptography.SHA256.HashData(System.Text.Encoding.UTF8.GetBytes(text)))[..12];
 
-    private static string Build()
+    private static string Build(string artifacts, string[] properties)
     {
-        var artifacts = ArtifactsPath;
         var result = ProcessRunner.Run(
             ProcessRunner.DotnetExecutable,
-            ["build", RepoPaths.DesktopProject, "-c", Configuration, "--artifacts-path", artifacts, "-nologo", "-v", "quiet", "-nodeReuse:false"],
+            ["build", RepoPaths.DesktopProject, "-c", Configuration, "--artifacts-path", artifacts, "-nologo", "-v", "quiet", "-nodeReuse:false", .. properties],
             TimeSpan.FromMinutes(5),
             BuildEnvironment());
         if (result.ExitCode != 0)

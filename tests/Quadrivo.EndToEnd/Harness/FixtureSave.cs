@@ -27,6 +27,9 @@ public static class FixtureSave
         Array.Fill(record.tutorialsStatus, 1);
     }
 
-    public static SeriaDataLight Read(string data) =>
-        RecordSerializer.FromJson<SeriaDataLight>(File.ReadAllText(Path.Combine(data, "gdl.json")));
+    public static SeriaDataLight Read(string data)
+    {
+        PlatformServices.Clock = new SystemClock();
+        return RecordSerializer.FromJson<SeriaDataLight>(File.ReadAllText(Path.Combine(data, "gdl.json")));
+    }
 }
