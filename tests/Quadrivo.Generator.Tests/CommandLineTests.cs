@@ -26,6 +26,12 @@ public class CommandLineTests
     [InlineData("search --lang EN --seed many", "--seed must be a whole number")]
     [InlineData("search --lang EN --colour", "unknown option '--colour'")]
     [InlineData("shuffle --lang EN", "unknown command 'shuffle'")]
+    [InlineData("search --lang EN --records 4294967297", "--records must be a whole number from 1 to 99999, not '4294967297'")]
+    [InlineData("search --lang EN --records 0", "--records must be a whole number from 1 to 99999")]
+    [InlineData("search --lang EN --records 100000", "--records must be a whole number from 1 to 99999")]
+    [InlineData("search --lang EN --retain 3000000000", "--retain must be a whole number from 0 to 99999, not '3000000000'")]
+    [InlineData("search --lang EN --retain -1", "--retain must be a whole number from 0 to 99999")]
+    [InlineData("search --lang EN --max-attempts 99999999999999999999", "--max-attempts must be a whole number of at least 1")]
     public void Bad_arguments_are_refused_with_a_reason(string args, string reason)
     {
         using var project = new TempProject();

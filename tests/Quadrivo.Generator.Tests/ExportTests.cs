@@ -92,17 +92,81 @@ public class ExportTests
     }
 
     [Fact]
-    public void A_pack_that_cannot_be_written_leaves_every_pack_as_it_was()
+    public void A_pack_folder_that_cannot_be_swapped_in_leaves_every_pack_as_it_was()
     {
         var (project, folder, reader) = Prepare(PackAddress.RecordCount);
         using var _ = project;
-        Directory.CreateDirectory(AtomicFile.TempPathFor(folder.PackPath(50))); // pack 50 cannot be written
+        var swap = new PackFolderSwap(folder.PacksFolder);
+        File.WriteAllText(swap.Ready, "in the way"); // the finished folder cannot take its name
         byte[] before = File.ReadAllBytes(folder.PackPath(0));
 
         var error = Assert.Throws<GeneratorException>(reader.SaveToScripatbleObject);
 
-        Assert.Contains("EN 50.asset", error.Message);
+        Assert.Contains("Combos", error.Message);
         Assert.Equal(before, File.ReadAllBytes(folder.PackPath(0)));
-        Assert.Single(Directory.GetFileSystemEntries(Path.GetDirectoryName(folder.PackPath(0))!, "*.tmp"));
+        Assert.False(Directory.Exists(swap.Staging));
+    }
+
+    private sealed class Killed : Exception;
+
+    [Theory]
+    [InlineData(PackFolderSwap.Step.Staged)]
+    [InlineData(PackFolderSwap.Step.OldMovedAside)]
+    [InlineData(PackFolderSwap.Step.NewInPlace)]
+    [InlineData(PackFolderSwap.Step.OldDeleted)]
+    public void An_export_killed_at_any_step_of_the_swap_leaves_every_pack_new_after_the_next_start(PackFolderSwap.Step killedAt)
+    {
+        var (project, folder, reader) = Prepare(3000);
+        using var _ = project;
+        reader.afterSwapStep = step =>
+        {
+            if (step == killedAt)
+            {
+                throw new Killed();
+            }
+        };
+
+        Assert.Throws<Killed>(reader.SaveToScripatbleObject);
+        if (killedAt == PackFolderSwap.Step.OldMovedAside)
+        {
+            // Between the renames: no live folder at all, the complete new one beside it.
+            Assert.False(Directory.Exists(folder.PacksFolder));
+        }
+
+        PackFolderSwap.Recover(folder.PacksFolder);
+
+        Assert.All(Enumerable.Range(0, 3), n => Assert.Equal(Record(n * 1000).ToUpperInvariant(), Pack(folder, n)[0]));
+        Assert.All(Enumerable.Range(3, 97), n => Assert.Empty(Pack(folder, n)));
+        Assert.Equal([folder.PacksFolder], Directory.GetDirectories(Path.GetDirectoryName(folder.PacksFolder)!));
+    }
+
+    [Fact]
+    public void An_export_killed_while_staging_leaves_every_pack_old_and_the_leftover_is_dropped()
+    {
+        var (project, folder, reader) = Prepare(3000);
+        using var _ = project;
+        var before = Enumerable.Range(0, 100).Select(n => File.ReadAllBytes(folder.PackPath(n))).ToList();
+        var swap = new PackFolderSwap(folder.PacksFolder);
+        swap.Begin();
+        swap.Stage(folder.PackPath(0), [1, 2, 3]);
+
+        // The next start of the tool: as if the process had died here.
+        PackFolderSwap.Recover(folder.PacksFolder);
+
+        Assert.False(Directory.Exists(swap.Staging));
+        Assert.Equal(before, Enumerable.Range(0, 100).Select(n => File.ReadAllBytes(folder.PackPath(n))));
+    }
+
+    [Fact]
+    public void A_pack_the_export_skips_keeps_its_file_through_the_swap()
+    {
+        var (project, folder, reader) = Prepare(3000);
+        using var _ = project;
+        File.WriteAllText(folder.PackPath(5), "not a pack");
+
+        reader.SaveToScripatbleObject();
+
+        Assert.Equal("not a pack", File.ReadAllText(folder.PackPath(5)));
+        Assert.Equal([5], reader.lastExport!.PacksSkipped.Select(p => p.Pack));
     }
 }

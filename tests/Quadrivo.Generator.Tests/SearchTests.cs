@@ -103,11 +103,24 @@ public class SearchTests
         Assert.InRange(capped.tempStoredArrays.Count, 1, 299);
         Assert.Equal(capped.tempStoredArrays, Combos(project));
 
+        // A run stopped at once holds fewer records: the fuller file stays and its records go beside it.
         var stopped = project.NewReader(new LogSpy());
         Assert.Equal(SearchOutcome.Stopped, stopped.GetCombination(stop.Token));
-        Assert.Empty(Combos(project));
+        Assert.Equal(capped.tempStoredArrays, Combos(project));
+        var beside = Assert.Single(Directory.GetFiles(project.Resources, "EN_Combos.stopped-*.txt"));
+        Assert.Equal(beside, stopped.CombosWrittenTo);
+        Assert.Empty(File.ReadAllLines(beside));
         Assert.False(Directory.Exists(Path.Combine(project.Root, "Assets/Combos")));
         Assert.Empty(Directory.GetFiles(project.Resources, "*.tmp"));
+
+        // A stopped run with at least as many records replaces the file.
+        var longer = project.NewReader(new LogSpy(), seed: 5);
+        longer.maxAttempts = 1500;
+        longer.recordTarget = PackAddress.RecordCount;
+        Assert.Equal(SearchOutcome.AttemptCapReached, longer.GetCombination());
+        Assert.True(longer.RecordCount >= capped.RecordCount);
+        Assert.Equal(longer.tempStoredArrays, Combos(project));
+        Assert.Equal(Path.Combine(project.Resources, "EN_Combos.txt"), longer.CombosWrittenTo);
     }
 
     [Fact]

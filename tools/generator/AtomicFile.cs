@@ -20,6 +20,7 @@ public static class AtomicFile
             }
 
             File.Move(temp, path, overwrite: true);
+            FlushFolderOf(path);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -43,17 +44,34 @@ public static class AtomicFile
         }
     }
 
-    public static void Commit(string path)
+    public static void Commit(string path) => CommitAs(path, path);
+
+    /// <summary>Puts the temporary of <paramref name="path"/> in place under <paramref name="target"/>.</summary>
+    public static void CommitAs(string path, string target)
     {
         try
         {
-            File.Move(TempPathFor(path), path, overwrite: true);
+            File.Move(TempPathFor(path), target, overwrite: true);
+            FlushFolderOf(target);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            throw new GeneratorException($"cannot write {path}: {e.Message}", e);
+            throw new GeneratorException($"cannot write {target}: {e.Message}", e);
         }
     }
+
+    /// <summary>Flushes what a writer from <see cref="OpenTemp"/> holds all the way to the disk.</summary>
+    public static void FlushToDisk(StreamWriter writer)
+    {
+        writer.Flush();
+        if (writer.BaseStream is FileStream file)
+        {
+            file.Flush(flushToDisk: true);
+        }
+    }
+
+    /// <summary>A rename is durable only once its folder is flushed.</summary>
+    public static void FlushFolderOf(string path) => Platform.FolderSync.Flush(Path.GetDirectoryName(Path.GetFullPath(path))!);
 
     public static void Abandon(string path) => TryDelete(TempPathFor(path));
 

@@ -52,20 +52,28 @@ public sealed class CommandLine
 
     public string? Value(string name) => values.GetValueOrDefault(name);
 
-    public long? Number(string name, long min)
+    /// <summary>
+    /// A whole number from <paramref name="min"/> to <paramref name="max"/>; anything else, a
+    /// number too large for any type included, is refused with the option named, never wrapped.
+    /// </summary>
+    public long? Number(string name, long min, long max = long.MaxValue)
     {
         if (Value(name) is not { } text)
         {
             return null;
         }
 
-        if (!long.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out long number) || number < min)
+        var range = max == long.MaxValue ? $"of at least {min}" : $"from {min} to {max}";
+        if (!long.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out long number) || number < min || number > max)
         {
-            throw new GeneratorException($"{name} must be a whole number of at least {min}, not '{text}'");
+            throw new GeneratorException($"{name} must be a whole number {range}, not '{text}'");
         }
 
         return number;
     }
+
+    /// <summary>As <see cref="Number"/>, for options held in an int.</summary>
+    public int? Int(string name, int min, int max) => (int?)Number(name, min, max);
 
     public ulong? Seed()
     {

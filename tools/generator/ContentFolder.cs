@@ -22,8 +22,27 @@ public sealed class ContentFolder(string root, string languageCode)
 
     public string CombosPath => Path.Combine(Root, ResourcesFolder + LanguageCode + "_Combos.txt");
 
+    /// <summary>A free name beside the combos file for the records of a stopped run.</summary>
+    public string StoppedCombosPath(DateTime when)
+    {
+        var stem = Path.Combine(Root, ResourcesFolder + LanguageCode + "_Combos.stopped-" + when.ToString("yyyyMMdd-HHmmss", System.Globalization.CultureInfo.InvariantCulture));
+        var path = stem + ".txt";
+        for (var n = 2; File.Exists(path); n++)
+        {
+            path = $"{stem}-{n}.txt";
+        }
+
+        return path;
+    }
+
+    /// <summary>How many records the combos file holds; 0 when there is none.</summary>
+    public int CountCombos() => File.Exists(CombosPath) ? File.ReadLines(CombosPath, AtomicFile.Utf8NoBom).Count(l => l.Length > 0) : 0;
+
     /// <summary>The reviewed master record list; when absent the master list is the packs read in order.</summary>
     public string MasterListPath => Path.Combine(Root, PackAddress.Folder + LanguageCode + "/" + LanguageCode + " master" + PackAddress.Extension);
+
+    /// <summary>The folder of this language's packs and master list, replaced whole by an export.</summary>
+    public string PacksFolder => Path.Combine(Root, PackAddress.Folder + LanguageCode);
 
     public string PackPath(int packNumber) => Path.Combine(Root, PackAddress.ForPack(LanguageCode, packNumber));
 

@@ -1,36 +1,38 @@
 namespace Quadrivo.Generator;
 
 /// <summary>
-/// Files written as one set: each goes to a temporary beside it first, and only when all are
-/// written are they renamed into place. A failure before that leaves every old file as it was,
-/// so an export never leaves some packs new and the rest old.
+/// The files of one language's pack folder written as one set. Every file goes into a staging
+/// folder beside the live one (which starts as a copy of it, so files the export leaves alone
+/// stay); the finished folder is then swapped in by renames. A run stopped at any point leaves
+/// either the old folder or the new one, never a mix: see <see cref="PackFolderSwap"/>.
 /// </summary>
 public sealed class PackBatch : IDisposable
 {
-    private readonly List<string> staged = new();
+    private readonly PackFolderSwap swap;
+    private bool started;
     private bool committed;
+
+    public PackBatch(string liveFolder) => swap = new PackFolderSwap(liveFolder);
+
+    /// <summary>Called after each step of the swap; a test's kill goes here.</summary>
+    internal Action<PackFolderSwap.Step>? AfterStep { get; set; }
 
     public void Stage(string path, byte[] bytes)
     {
-        string temp = AtomicFile.TempPathFor(path);
-        staged.Add(path);
-        try
+        if (!started)
         {
-            using var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None);
-            stream.Write(bytes);
-            stream.Flush(flushToDisk: true);
+            swap.Begin();
+            started = true;
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            throw new GeneratorException($"cannot write {path}: {e.Message}", e);
-        }
+
+        swap.Stage(path, bytes);
     }
 
     public void Commit()
     {
-        foreach (string path in staged)
+        if (started)
         {
-            AtomicFile.Commit(path);
+            swap.Commit(AfterStep);
         }
 
         committed = true;
@@ -38,12 +40,9 @@ public sealed class PackBatch : IDisposable
 
     public void Dispose()
     {
-        if (!committed)
+        if (started && !committed)
         {
-            foreach (string path in staged)
-            {
-                AtomicFile.Abandon(path);
-            }
+            swap.Abandon();
         }
     }
 }

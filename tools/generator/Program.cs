@@ -10,14 +10,17 @@ public static class Program
           search   --lang CODE|all [--seed N] [--retain N] [--max-attempts N] [--records N]
                    [--create-packs] [--just-save]
                    find records into Assets/Resources/CODE_Combos.txt, then export them
-                   (Ctrl+C stops with the combos file complete and exports nothing)
+                   (Ctrl+C stops with the combos file complete and exports nothing; a stopped
+                   run never replaces a combos file holding more records, it writes beside it)
           review   --lang CODE [--fresh]
                    keep (k), keep as easy (e), drop (d) or skip by word 0/1/2 the candidates at
                    the front of the combos file; q, Escape or Ctrl+C quits. Kept records go to the
                    master list Assets/Combos/CODE/CODE master.asset (--fresh: start it empty),
                    whose head a later search --retain N carries over
           export   --lang CODE|all [--create-packs]
-                   deal the combos file out into Assets/Combos/CODE/CODE n.asset, 1000 a pack
+                   deal the combos file out into Assets/Combos/CODE/CODE n.asset, 1000 a pack;
+                   the folder is swapped in whole, and a swap a kill cut short is finished at
+                   the next start of the tool
           easy     --lang CODE|all [--seed N] [--count N]
                    pick the first N levels (100) from common words only, easiest first, into a
                    fresh master list; then search --retain N builds the packs after them
@@ -42,6 +45,14 @@ public static class Program
             }
 
             string root = ProjectRoot.Find(line.Value("--root"), Directory.GetCurrentDirectory());
+            foreach (var code in LanguageCodes.All)
+            {
+                if (PackFolderSwap.Recover(new ContentFolder(root, code).PacksFolder))
+                {
+                    Console.Error.WriteLine($"note: {code}: an interrupted export was finished or undone; the packs are whole.");
+                }
+            }
+
             return line.Command switch
             {
                 "search" => SearchCommand.Run(line, root),

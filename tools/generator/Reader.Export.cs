@@ -7,10 +7,13 @@ public sealed partial class Reader
     /// <summary>The last export's result; null before one has run.</summary>
     public ExportSummary? lastExport;
 
+    /// <summary>Sees each step of the pack folder's swap (tests stop the run there).</summary>
+    internal Action<PackFolderSwap.Step>? afterSwapStep;
+
     /// <summary>
     /// Rebuilds the master list from the combos file and deals it out 1000 records a pack. A pack
     /// that does not load is skipped and its records go to the next one that does. The packs are
-    /// put in place together once all are written, so a failed export changes none of them.
+    /// written into a new folder swapped in whole, so a failed or killed export changes none of them.
     /// </summary>
     public void SaveToScripatbleObject()
     {
@@ -26,7 +29,7 @@ public sealed partial class Reader
         int recordCounter = 0;
         int placed = 0;
         int written = 0;
-        using var batch = new PackBatch();
+        using var batch = new PackBatch(folder.PacksFolder) { AfterStep = afterSwapStep };
         for (int packNumber = 0; packNumber < PackAddress.PackCount; packNumber++)
         {
             opHandle = folder.LoadPack(packNumber);

@@ -71,8 +71,10 @@ public sealed partial class Reader
             UseWordList(list);
             CarryOver(combos);
             outcome = Search(combos, cancel);
+            // The export reads the file next: it must be on the disk before anything is built on it.
+            AtomicFile.FlushToDisk(combos);
             combos.Dispose();
-            AtomicFile.Commit(folder.CombosPath);
+            CombosWrittenTo = PutCombosInPlace(folder, outcome);
         }
         catch
         {
@@ -88,6 +90,27 @@ public sealed partial class Reader
         }
 
         return outcome;
+    }
+
+    /// <summary>Where this run's records went: the combos file, or beside it when a stopped run held fewer.</summary>
+    public string? CombosWrittenTo { get; private set; }
+
+    /// <summary>
+    /// A finished run replaces the combos file. A stopped one replaces it only if it holds at
+    /// least as many records: a second of search must never wipe out a night's.
+    /// </summary>
+    private string PutCombosInPlace(ContentFolder folder, SearchOutcome outcome)
+    {
+        var existing = outcome == SearchOutcome.Completed ? 0 : folder.CountCombos();
+        if (existing <= recordCount)
+        {
+            AtomicFile.Commit(folder.CombosPath);
+            return folder.CombosPath;
+        }
+
+        var beside = folder.StoppedCombosPath(DateTime.Now);
+        AtomicFile.CommitAs(folder.CombosPath, beside);
+        return beside;
     }
 
     /// <summary>

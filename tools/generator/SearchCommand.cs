@@ -12,13 +12,9 @@ public static class SearchCommand
     {
         var languages = line.Languages(allowAll: true);
         ulong seed = line.Seed() ?? (ulong)Random.Shared.NextInt64();
-        int retain = (int)(line.Number("--retain", 0) ?? 0);
+        int retain = line.Int("--retain", 0, Content.PackAddress.RecordCount) ?? 0;
         long maxAttempts = line.Number("--max-attempts", 1) ?? 0;
-        int target = (int)(line.Number("--records", 1) ?? Content.PackAddress.RecordCount);
-        if (target > Content.PackAddress.RecordCount)
-        {
-            throw new GeneratorException($"--records is at most {Content.PackAddress.RecordCount}");
-        }
+        int target = line.Int("--records", 1, Content.PackAddress.RecordCount) ?? Content.PackAddress.RecordCount;
 
         // Every word list is checked before any pack is created, so a bad language changes nothing.
         foreach (string code in languages)
@@ -161,7 +157,10 @@ public static class SearchCommand
             }
 
             var reader = run.Reader;
-            string path = Markup.Escape(reader.Folder.CombosPath);
+            string path = Markup.Escape(reader.CombosWrittenTo ?? reader.Folder.CombosPath);
+            string kept = reader.CombosWrittenTo is { } written && written != reader.Folder.CombosPath
+                ? $" ({Markup.Escape(reader.Folder.CombosPath)} holds more records and was left as it was)"
+                : "";
             switch (task.Result)
             {
                 case SearchOutcome.Completed:
@@ -170,11 +169,11 @@ public static class SearchCommand
                     exit = ExitCode.Worse(exit, ExportCommand.Describe(run.Code, reader.lastExport));
                     break;
                 case SearchOutcome.Stopped:
-                    AnsiConsole.MarkupLine($"[yellow]{run.Code}: stopped at {reader.RecordCount:N0} records; {path} holds them, nothing exported[/]");
+                    AnsiConsole.MarkupLine($"[yellow]{run.Code}: stopped at {reader.RecordCount:N0} records; {path} holds them{kept}, nothing exported[/]");
                     exit = ExitCode.Worse(exit, ExitCode.Incomplete);
                     break;
                 case SearchOutcome.AttemptCapReached:
-                    AnsiConsole.MarkupLine($"[yellow]{run.Code}: {reader.Attempts:N0} attempts gave {reader.RecordCount:N0} records; {path} holds them, nothing exported[/]");
+                    AnsiConsole.MarkupLine($"[yellow]{run.Code}: {reader.Attempts:N0} attempts gave {reader.RecordCount:N0} records; {path} holds them{kept}, nothing exported[/]");
                     exit = ExitCode.Worse(exit, ExitCode.Incomplete);
                     break;
             }

@@ -7,7 +7,7 @@ namespace Quadrivo.Platform;
 /// can bring back the file the rename replaced. .NET has no call for it, so POSIX systems go
 /// through libc; Windows commits renames with the file system's own journal.
 /// </summary>
-internal static class FolderSync
+public static class FolderSync
 {
     private const int ReadOnly = 0;
 
