@@ -31,6 +31,7 @@ public class CommandLineTests
     [InlineData("search --lang EN --records 100000", "--records must be a whole number from 1 to 99999")]
     [InlineData("search --lang EN --retain 3000000000", "--retain must be a whole number from 0 to 99999, not '3000000000'")]
     [InlineData("search --lang EN --retain -1", "--retain must be a whole number from 0 to 99999")]
+    [InlineData("easy --lang EN --count 4294967297", "--count must be a whole number from 1 to 1000")]
     [InlineData("search --lang EN --max-attempts 99999999999999999999", "--max-attempts must be a whole number of at least 1")]
     public void Bad_arguments_are_refused_with_a_reason(string args, string reason)
     {

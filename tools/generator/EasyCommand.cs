@@ -19,11 +19,7 @@ public static class EasyCommand
     {
         var languages = line.Languages(allowAll: true);
         ulong seed = line.Seed() ?? (ulong)Random.Shared.NextInt64();
-        int count = (int)(line.Number("--count", 1) ?? EasyLevels.DefaultCount);
-        if (count > 1000)
-        {
-            throw new GeneratorException("--count is at most 1000");
-        }
+        int count = line.Int("--count", 1, 1000) ?? EasyLevels.DefaultCount;
 
         AnsiConsole.MarkupLine($"Seed [bold]{seed}[/] (pass --seed {seed} to repeat this run)");
         int exit = ExitCode.Ok;
