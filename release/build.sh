@@ -5,7 +5,8 @@
 #   release/build.sh [--out DIR] [RUNTIME...]     (default: linux-x64; also win-x64, osx-arm64)
 #
 # Each archive is quadrivo-VERSION-RUNTIME.tar.gz (.zip for Windows) in DIR (default
-# artifacts/release; intermediate files go to DIR/.build). The Linux one also holds the desktop entry and install.sh/uninstall.sh.
+# artifacts/release; intermediate files go to DIR/.build). The Linux one also holds the
+# desktop entry and install.sh/uninstall.sh.
 set -euo pipefail
 
 root=$(cd "$(dirname "$0")/.." && pwd -P)
@@ -21,7 +22,7 @@ while (($# > 0)); do
             shift 2
             ;;
         -h | --help)
-            sed -n '2,9p' "$0" | sed 's/^# \{0,1\}//'
+            awk 'NR > 1 && !/^#/ { exit } NR > 1 { sub(/^# ?/, ""); print }' "$0"
             exit 0
             ;;
         linux-x64 | win-x64 | osx-arm64)
@@ -35,6 +36,10 @@ while (($# > 0)); do
     esac
 done
 ((${#runtimes[@]} > 0)) || runtimes=(linux-x64)
+if [[ " ${runtimes[*]} " == *" win-x64 "* ]] && ! command -v zip >/dev/null; then
+    echo "build.sh: the Windows archive needs zip (apt-get install zip)" >&2
+    exit 1
+fi
 
 # The .NET runtime travels inside the executable, so its licence and notices travel beside it.
 copy_runtime_licences() {
