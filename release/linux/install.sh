@@ -85,9 +85,14 @@ main() {
     fi
 
     if [[ -e $dest ]]; then
+        # The earlier install stays whole until the new one is in its place.
         local old=$data_home/.$app_id.old.$$
         mv "$dest" "$old"
-        mv "$staging" "$dest"
+        if ! mv "$staging" "$dest"; then
+            mv "$old" "$dest"
+            echo "install.sh: could not move the new copy into $dest; the earlier install is kept" >&2
+            return 1
+        fi
         rm -rf "$old"
     else
         mv "$staging" "$dest"
