@@ -19,6 +19,8 @@ public static class CommandLine
           --content DIR        folder holding Assets/ (default: the executable's folder)
           --frame-stats FILE   write one CSV line of timings per drawn frame (F3 shows them live)
           --never-idle         draw every frame, even when nothing on screen changes
+          --deliver-reminders  show the reminders that are due, arm the timer for the next one
+                               and exit without opening a window (the reminder timer runs this)
         """;
 
 #if VIDEO_SESSION
@@ -49,6 +51,12 @@ public static class CommandLine
             if (arg == "--never-idle")
             {
                 options = options with { NeverIdle = true };
+                continue;
+            }
+
+            if (arg == "--deliver-reminders")
+            {
+                options = options with { DeliverReminders = true };
                 continue;
             }
 

@@ -34,4 +34,7 @@ public sealed record HostOptions
 
     /// <summary>A scripted or recorded run: a fixed frame time, loads that end on a fixed frame, a seeded random source.</summary>
     public bool Deterministic => TimelinePath is not null || RecordDir is not null;
+
+    /// <summary>Deliver due reminders and exit, with no window.</summary>
+    public bool DeliverReminders { get; init; }
 }

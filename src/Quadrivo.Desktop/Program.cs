@@ -38,6 +38,11 @@ public static class Program
             return UsageError;
         }
 
+        if (options.DeliverReminders)
+        {
+            return DesktopReminders.Deliver(options);
+        }
+
         var dataPath = options.DataDir ?? DataFolder.DefaultPath();
         var fonts = FontLocator.LocateRemembered(options.FontPath, Path.Combine(dataPath, FontLocator.MemoryFileName));
         if (fonts is null)
@@ -76,11 +81,21 @@ public static class Program
         }
 #endif
 
+        using var reminders = DesktopReminders.Create(contentRoot);
+        PlatformServices.Notifications = reminders;
+        reminders.StartDelivery(DesktopReminders.DeliveryPeriod);
         TextResources.ContentRoot = contentRoot;
         GameScreens.RegisterAll();
         var engine = new Engine(new EngineOptions { ContentRoot = contentRoot, LoadAssetsInline = options.Deterministic });
         using var signals = new ExitSignals();
-        return GameWindow.Run(engine, fonts, options, stats, signals, video);
+        int code = GameWindow.Run(engine, fonts, options, stats, signals, video);
+        DesktopReminders.FinishWrites(reminders);
+        if (PlatformServices.Analytics is LocalAnalyticsService usage && !usage.Flush().Wait(TimeSpan.FromSeconds(5)))
+        {
+            PlatformServices.Log.Warning("Usage data was still being written at exit.");
+        }
+
+        return code;
     }
 
 #if VIDEO_SESSION

@@ -18,6 +18,8 @@ public static class PlatformServices
     private static IAudioOutput? audio;
     private static LatestWinsWriter? saveWriter;
     private static IPointer? pointer;
+    private static INotificationService? notifications;
+    private static IAnalyticsService? analytics;
 
     public static IClock Clock { get => clock ?? throw Unset(nameof(Clock)); set => clock = value; }
 
@@ -42,6 +44,11 @@ public static class PlatformServices
 
     public static LatestWinsWriter? SaveWriterIfSet => saveWriter;
 
+    /// <summary>Local notifications; the host sets the desktop one, which needs to know how to start the game.</summary>
+    public static INotificationService Notifications { get => notifications ?? throw Unset(nameof(Notifications)); set => notifications = value; }
+
+    public static IAnalyticsService Analytics { get => analytics ?? throw Unset(nameof(Analytics)); set => analytics = value; }
+
     public static IPointer Pointer { get => pointer ?? throw Unset(nameof(Pointer)); set => pointer = value; }
 
     /// <summary>
@@ -61,12 +68,15 @@ public static class PlatformServices
         audio = new SilentAudioOutput();
         ReplaceSaveWriter();
         pointer = new SettablePointer();
+        analytics = new LocalAnalyticsService(data, clock, log);
     }
 
     /// <summary>
     /// Deterministic services over <paramref name="dataPath"/>: a <see cref="SettableClock"/>, a
     /// <see cref="SeededRandom"/>, a <see cref="RecordingUrlOpener"/>, a <see cref="RecordingAudioOutput"/>,
-    /// an English <see cref="FixedDeviceInfo"/>, a <see cref="SettablePointer"/> and a <see cref="MemoryLog"/>.
+    /// an English <see cref="FixedDeviceInfo"/>, a <see cref="SettablePointer"/>, a <see cref="MemoryLog"/>, notifications kept in the
+    /// folder with a <see cref="RecordingNotificationPoster"/> and a <see cref="RecordingReminderTimer"/>,
+    /// and usage data kept in the folder.
     /// </summary>
     public static void UseTestDefaults(string dataPath, DateTime? now = null, ulong seed = 1)
     {
@@ -81,6 +91,8 @@ public static class PlatformServices
         audio = new RecordingAudioOutput();
         ReplaceSaveWriter();
         pointer = new SettablePointer();
+        notifications = new LocalNotificationService(data, new RecordingNotificationPoster(), new RecordingReminderTimer(), clock, log, name => name);
+        analytics = new LocalAnalyticsService(data, clock, log);
     }
 
     /// <summary>Forgets every service, after the writes still on their way have finished.</summary>
@@ -98,6 +110,8 @@ public static class PlatformServices
         log = null;
         audio = null;
         pointer = null;
+        notifications = null;
+        analytics = null;
     }
 
     private static void ReplaceSaveWriter()

@@ -1,3 +1,4 @@
+using Quadrivo.Analytics;
 using Quadrivo.Presentation;
 using Quadrivo.State;
 
@@ -10,21 +11,8 @@ public sealed partial class LanguageManager
     /// <summary>The sound button: flips the sound setting.</summary>
     public void ToggleSoundButton() => Object.GetComponent<AudioManager>()?.ToggleSoundVolume();
 
-    /// <summary>
-    /// The analytics opt-out. No analytics service runs yet, so there is no data to delete and no
-    /// collection to stop; the choice itself is recorded and saved so the button keeps its state.
-    /// </summary>
-    private static void OptOutOfAnalytics()
-    {
-        var data = DataHolder.DataLight;
-        if (data.optedOut)
-        {
-            return;
-        }
-
-        data.optedOut = true;
-        DataHolder.SaveLightData(false);
-    }
+    /// <summary>The analytics opt-out: deletes what was recorded, stops collection and keeps the choice.</summary>
+    private static void OptOutOfAnalytics() => InitializaServices.OptOut();
 
     /// <summary>Closing without a language change shows an interrupted tutorial again.</summary>
     private void ReShowInterruptedTutorial() => Game?.ReshowInterruptedTutorial();

@@ -1,3 +1,4 @@
+using Quadrivo.Analytics;
 using Quadrivo.Platform;
 using Quadrivo.Play;
 using Quadrivo.Presentation;
@@ -97,6 +98,7 @@ public sealed partial class LanguageManager : Component
                 language = picked;
                 data.languageIndex = (int)picked;
                 load = true;
+                UsageEvents.LanguageChosen(picked.ToString());
             }
 
             AudioManagerPersistant.Current.PlaySoundOneShotVol(0, 0.3f);

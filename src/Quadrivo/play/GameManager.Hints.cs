@@ -1,3 +1,4 @@
+using Quadrivo.Analytics;
 using Quadrivo.Platform;
 using Quadrivo.State;
 
@@ -77,6 +78,7 @@ public sealed partial class GameManager
         if (!randomised)
         {
             data.hints--;
+            UsageEvents.HintUsed(data.level + 1);
             if (status[7] == -1 && data.hints == 0)
             {
                 status[7] = 0;

@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Globalization;
 using Quadrivo.Ads;
+using Quadrivo.Analytics;
 using Quadrivo.Content;
 using Quadrivo.Language;
 using Quadrivo.Notifications;
@@ -88,6 +89,7 @@ public sealed partial class GameManager
         var data = DataHolder.DataLight;
         DataHolder.selectedLvl = DataHolder.isDailyQuest ? DataHolder.dqLvl : data.level;
         firstTime = isItFirstTime;
+        levelShownAt = PlatformServices.Clock.Now;
 
         if (data.level >= DataHolder.MAX_LEVEL)
         {

@@ -1,4 +1,6 @@
+using Quadrivo.Analytics;
 using Quadrivo.Language;
+using Quadrivo.Platform;
 using Quadrivo.State;
 
 namespace Quadrivo.Play;
@@ -30,6 +32,7 @@ public sealed partial class GameManager
             return;
         }
 
+        RecordSolved(data.level, daily);
         if (DataHolder.IS_VIDEO_SESSION)
         {
             if (daily)
@@ -64,6 +67,18 @@ public sealed partial class GameManager
         BlockInput();
         Invoke(nameof(DelayVictory), delayVictoryCall ??= DelayVictory, VictoryPause);
         DataHolder.SaveLightData(false);
+    }
+
+    private void RecordSolved(int level, bool daily)
+    {
+        if (daily)
+        {
+            UsageEvents.DailyPuzzleSolved();
+        }
+        else
+        {
+            UsageEvents.LevelSolved(level + 1, (PlatformServices.Clock.Now - levelShownAt).TotalSeconds);
+        }
     }
 
     public void DelayVictory()

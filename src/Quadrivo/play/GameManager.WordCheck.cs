@@ -1,3 +1,4 @@
+using Quadrivo.Analytics;
 using Quadrivo.Language;
 using Quadrivo.State;
 
@@ -185,6 +186,7 @@ public sealed partial class GameManager
         UseHint(true);
 
         var data = DataHolder.DataLight;
+        UsageEvents.ExtraWordFound(data.level + 1);
         if (data.tutorialsStatus[2] == -1)
         {
             StartTutorial(data.tutorialsStatus, 2);

@@ -129,6 +129,10 @@ public sealed partial class GameManager : Component
 
     // Level and pack state.
     private bool firstTime;
+
+    /// <summary>When the level being played was shown; a solve records the time since.</summary>
+    private DateTime levelShownAt;
+
     private AssetHandle<FiveLetterWords>? opHandle;
     public FiveLetterWords? fLW;
     private bool isFLWLoaded = true;

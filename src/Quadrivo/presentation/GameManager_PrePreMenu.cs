@@ -21,6 +21,7 @@ public sealed class GameManager_PrePreMenu : Component
 
     public override void Awake()
     {
+        InitializaServices.MainThread = Screen.Engine.MainThread;
         InitializaServices.Initialize(InitializaServices.OnSuccess, InitializaServices.OnError);
     }
 

@@ -70,6 +70,7 @@ public static partial class GameSceneBuilder
         BuildGenericPopup(game, root, panels);
         BuildReturnGift(game, root);
         BuildSaveNotice(controllers, root);
+        BuildReminderPrompt(controllers, root);
 
         palette.Assign(game);
         language.items = [.. ComponentsBelow<LanguageItem>(root)];

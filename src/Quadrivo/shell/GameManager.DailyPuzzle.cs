@@ -1,3 +1,4 @@
+using Quadrivo.Analytics;
 using Quadrivo.Language;
 using Quadrivo.Platform;
 using Quadrivo.Shell;
@@ -71,6 +72,7 @@ public sealed partial class GameManager
             }
 
             SetQuestBasedOnDate();
+            UsageEvents.DailyPuzzlePlayed();
         }
 
         InitializePlay(false);

@@ -31,6 +31,9 @@ public sealed class GameSettings
 
     public string dictionaryFR = "https://dictionnaire.lerobert.com";
 
+    /// <summary>Where usage data is uploaded in batches; empty (the default) keeps it on this machine.</summary>
+    public string analyticsEndpoint = "";
+
     private static GameSettings? current;
 
     /// <summary>The settings in use, read from the packaged file on first use.</summary>
@@ -38,6 +41,9 @@ public sealed class GameSettings
 
     /// <summary>Forgets the settings read, so the next use reads the file again (a new run; tests).</summary>
     public static void Reset() => current = null;
+
+    /// <summary>The upload endpoint, or null when none is set.</summary>
+    public Uri? UploadEndpoint => analyticsEndpoint.Length == 0 ? null : new Uri(analyticsEndpoint);
 
     /// <summary>The dictionary site base of a language (1 Greek, 2 French, any other value English).</summary>
     public string DictionaryBase(int languageIndex) => languageIndex switch

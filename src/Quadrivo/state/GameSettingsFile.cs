@@ -70,6 +70,7 @@ public static partial class GameSettingsFile
         read.dictionaryEN = Checked(read.dictionaryEN, defaults.dictionaryEN, nameof(GameSettings.dictionaryEN), IsWebAddress);
         read.dictionaryGR = Checked(read.dictionaryGR, defaults.dictionaryGR, nameof(GameSettings.dictionaryGR), IsWebAddress);
         read.dictionaryFR = Checked(read.dictionaryFR, defaults.dictionaryFR, nameof(GameSettings.dictionaryFR), IsWebAddress);
+        read.analyticsEndpoint = Checked(read.analyticsEndpoint, defaults.analyticsEndpoint, nameof(GameSettings.analyticsEndpoint), IsUploadEndpoint);
         return read;
     }
 
@@ -89,6 +90,11 @@ public static partial class GameSettingsFile
         && (uri.Scheme == Uri.UriSchemeHttps || uri.Scheme == Uri.UriSchemeHttp)
         && !value.Any(char.IsWhiteSpace)
         && UrlPolicy.IsAllowed(value);
+
+    /// <summary>Empty, or HTTPS (plain HTTP only to this machine) with no credentials in it.</summary>
+    private static bool IsUploadEndpoint(string value) =>
+        value.Length == 0
+        || (value.Length <= 2000 && !value.Any(char.IsWhiteSpace) && Uri.TryCreate(value, UriKind.Absolute, out var uri) && UploadPolicy.IsAllowed(uri));
 
     private static bool IsLinkBase(string value) => !value.Any(char.IsWhiteSpace) && UrlPolicy.IsAllowed(value);
 

@@ -44,8 +44,9 @@ public sealed class GameHarness : IDisposable
         WriteTranslations();
         ScreenRegistry.Register(GameSceneBuilder.Name, GameSceneBuilder.Build);
 
-        // A returning English player with every tutorial seen, so tutorials stay out of the way.
-        Record = new SeriaDataLight { hasAcceptedOneShotPP = true, languageIndex = 0 };
+        // A returning English player with every tutorial seen and the reminders asked about, so
+        // neither tutorials nor the reminders prompt get in the way.
+        Record = new SeriaDataLight { hasAcceptedOneShotPP = true, hasAcceptedNotifications = true, languageIndex = 0 };
         Array.Fill(Record.tutorialsStatus, 1);
     }
 
