@@ -35,6 +35,7 @@ public sealed class GameHarness : IDisposable
         Directory.CreateDirectory(ContentRoot);
 
         PlatformServices.UseTestDefaults(DataPath, now ?? DefaultNow, seed);
+        Reminders = NewReminders();
         DataHolder.Reset();
         PackFailures.Reset();
         // Rendered once per test run; waiting here means the game screen finds its clips at once.
@@ -51,6 +52,13 @@ public sealed class GameHarness : IDisposable
     }
 
     public string DataPath { get; }
+
+    /// <summary>The reminders service of the current run, over the data folder, posting to <see cref="Posted"/>.</summary>
+    public LocalNotificationService Reminders { get; private set; }
+
+    public RecordingNotificationPoster Posted { get; } = new();
+
+    public RecordingReminderTimer Timer { get; } = new();
 
     public string ContentRoot { get; }
 
@@ -123,6 +131,8 @@ public sealed class GameHarness : IDisposable
         FinishLoads();
         DataHolder.Reset();
         PackFailures.Reset();
+        Reminders.Flush().Wait();
+        Reminders = NewReminders();
         int language = RecordSerializer.FromJson<SeriaDataLight>(SaveText()).languageIndex;
         DataHolder.translationData = LoadTranslation(language switch { 1 => "GR", 2 => "FR", _ => "EN" });
         host = new HeadlessHost(GameSceneBuilder.Name, new EngineOptions { ContentRoot = ContentRoot });
@@ -165,6 +175,20 @@ public sealed class GameHarness : IDisposable
 
             Thread.Sleep(1);
         }
+    }
+
+    /// <summary>The schedule file as the reminders service left it once its writes are done.</summary>
+    public ReminderState Schedule()
+    {
+        Reminders.Flush().Wait();
+        return ReminderFile.Read(PlatformServices.Data, Log);
+    }
+
+    private LocalNotificationService NewReminders()
+    {
+        var service = new LocalNotificationService(PlatformServices.Data, Posted, Timer, PlatformServices.Clock, PlatformServices.Log, name => name);
+        PlatformServices.Notifications = service;
+        return service;
     }
 
     public ScreenObject Find(string name) =>
@@ -230,6 +254,9 @@ public sealed class GameHarness : IDisposable
 
     public void Dispose()
     {
+        // Background writes finish before their folder goes.
+        Reminders.Flush().Wait(TimeSpan.FromSeconds(5));
+        (PlatformServices.Analytics as LocalAnalyticsService)?.Flush().Wait(TimeSpan.FromSeconds(5));
         DataHolder.Reset();
         PackFailures.Reset();
         PlatformServices.Reset();

@@ -79,6 +79,11 @@ public sealed class NewPlayerJourneyTests
         Assert.True(game.Shown("dailyQuestCG"));
         Assert.Equal(GameHarness.Entry(39), game.Label("dailyQuestLabel"));
 
+        // Reaching the third level asks about reminders.
+        Assert.True(game.Shown("reminderPromptGO"));
+        game.Host.Tap(game.Find("reminderAllowButton"));
+        Assert.False(game.Shown("reminderPromptGO"));
+
         // From the third level a solved word offers the dictionary and explains it.
         game.SolveWords(0);
         Assert.Equal(GameHarness.Entry(9) + "TRAIT" + GameHarness.Entry(10), gm.tutorialLabel.Text);

@@ -278,6 +278,7 @@ public sealed class TutorialTests
         using var _ = game.Launch(writeSave: false).WaitForBoard();
         var gm = game.Game;
         Assert.All(DataHolder.DataLight.tutorialsStatus, s => Assert.Equal(1, s));
+        game.Host.Tap(game.Find("reminderNotNowButton"));
 
         // A word, an extra word and the last hint: no text.
         game.Step(1.5f);

@@ -40,11 +40,8 @@ public sealed class LocalNotificationService : INotificationService, IDisposable
         this.log = log;
         this.iconPath = iconPath;
         worker = new SerialWorker(log, "Reminders");
-        data.DeleteStaleTemporaries(ReminderFile.FileName);
-        using (LockFile())
-        {
-            Permission = ReminderFile.Read(data, log).Permission;
-        }
+        // The file is replaced by renames, so a read without the lock still sees a whole one.
+        Permission = ReminderFile.Read(data, log).Permission;
     }
 
     public PermissionStatus Permission { get; private set; }
@@ -125,6 +122,7 @@ public sealed class LocalNotificationService : INotificationService, IDisposable
 
         using (LockFile())
         {
+            data.DeleteStaleTemporaries(ReminderFile.FileName);
             bool existed = data.Exists(ReminderFile.FileName);
             var state = ReminderFile.Read(data, log);
             string before = ReminderFile.Format(state);
