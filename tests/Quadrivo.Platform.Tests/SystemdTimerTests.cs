@@ -67,6 +67,21 @@ public sealed class SystemdTimerTests : IDisposable
     }
 
     [Fact]
+    public void Units_of_another_data_folder_are_neither_replaced_nor_removed()
+    {
+        Timer(["/opt/q/Quadrivo", "--deliver-reminders", "--data-dir", "/home/p/.local/share/Quadrivo"]).Arm(DateTime.Now.AddDays(1));
+        var before = File.ReadAllText(Path.Combine(dir.FullName, SystemdUnits.ServiceName));
+        calls.Clear();
+
+        var other = Timer(["/opt/q/Quadrivo", "--deliver-reminders", "--data-dir", "/tmp/test-data"]);
+        Assert.False(other.Arm(DateTime.Now.AddDays(2)));
+        other.Disarm();
+
+        Assert.Equal(before, File.ReadAllText(Path.Combine(dir.FullName, SystemdUnits.ServiceName)));
+        Assert.Empty(calls);
+    }
+
+    [Fact]
     public void Disarming_stops_the_timer_and_removes_its_units_once()
     {
         var timer = Timer(["/opt/q/Quadrivo"]);

@@ -67,9 +67,13 @@ public sealed class DesktopApp : IDisposable
     public static DesktopApp Launch(string display, int? frames, string? dataDir = null, params string[] extraArgs) =>
         Start(display, ProcessRunner.DotnetExecutable, [DesktopBuild.AssemblyPath], frames, dataDir, extraArgs);
 
-    /// <summary>As <see cref="Launch"/>, with the promotional video build.</summary>
+    /// <summary>As <see cref="Launch(string, int?, string?, string[])"/>, with the promotional video build.</summary>
     public static DesktopApp LaunchVideo(string display, int? frames, string? dataDir = null, params string[] extraArgs) =>
         Start(display, ProcessRunner.DotnetExecutable, [DesktopBuild.VideoAssemblyPath], frames, dataDir, extraArgs);
+
+    /// <summary>As <see cref="Launch(string, int?, string?, string[])"/>, with variables set (null removes one) in the game's environment.</summary>
+    public static DesktopApp Launch(string display, int? frames, string? dataDir, IDictionary<string, string?> variables, params string[] extraArgs) =>
+        Start(display, ProcessRunner.DotnetExecutable, [DesktopBuild.AssemblyPath], frames, dataDir, extraArgs, extraEnvironment: variables);
 
     /// <summary>
     /// Starts a packaged executable instead of the build, from <paramref name="workingDirectory"/>,
@@ -109,6 +113,8 @@ public sealed class DesktopApp : IDisposable
         {
             ["DISPLAY"] = display,
             ["DOTNET_CLI_TELEMETRY_OPTOUT"] = "1",
+            // The reminder timer's units go here, never among the user's own.
+            ["XDG_CONFIG_HOME"] = Path.Combine(workDir, "config"),
         };
         foreach (var (name, value) in extraEnvironment ?? new Dictionary<string, string?>())
         {

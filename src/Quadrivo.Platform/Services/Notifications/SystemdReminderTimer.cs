@@ -5,11 +5,13 @@ namespace Quadrivo.Platform;
 /// <summary>
 /// A persistent systemd user timer armed for the next reminder; its service runs
 /// <paramref name="command"/> (the game with --deliver-reminders). systemctl is always given an
-/// argument list, never a shell line.
+/// argument list, never a shell line. The units belong to one data folder: units left by a run over
+/// another folder (a second install, a test) are neither replaced nor removed.
 /// </summary>
 public sealed class SystemdReminderTimer(string unitFolder, IReadOnlyList<string> command, ILog log, Func<IReadOnlyList<string>, int>? systemctl = null) : IReminderTimer
 {
     private readonly Func<IReadOnlyList<string>, int> run = systemctl ?? RunSystemctl;
+    private bool toldOther;
 
     private string ServicePath => Path.Combine(unitFolder, SystemdUnits.ServiceName);
 
@@ -17,6 +19,11 @@ public sealed class SystemdReminderTimer(string unitFolder, IReadOnlyList<string
 
     public bool Arm(DateTime fireTime)
     {
+        if (!OwnsUnits())
+        {
+            return false;
+        }
+
         string service;
         try
         {
@@ -45,7 +52,7 @@ public sealed class SystemdReminderTimer(string unitFolder, IReadOnlyList<string
 
     public void Disarm()
     {
-        if (!File.Exists(TimerPath) && !File.Exists(ServicePath))
+        if ((!File.Exists(TimerPath) && !File.Exists(ServicePath)) || !OwnsUnits())
         {
             return;
         }
@@ -54,6 +61,30 @@ public sealed class SystemdReminderTimer(string unitFolder, IReadOnlyList<string
         File.Delete(TimerPath);
         File.Delete(ServicePath);
         run(["--user", "daemon-reload"]);
+    }
+
+    /// <summary>True when no service unit exists or the one there runs delivery over the same data folder.</summary>
+    private bool OwnsUnits()
+    {
+        int at = command.ToList().IndexOf("--data-dir");
+        if (at < 0 || at + 1 >= command.Count || !File.Exists(ServicePath))
+        {
+            return true;
+        }
+
+        string mine = SystemdUnits.Quote("--data-dir") + " " + SystemdUnits.Quote(command[at + 1]);
+        if (File.ReadAllText(ServicePath).Contains(mine, StringComparison.Ordinal))
+        {
+            return true;
+        }
+
+        if (!toldOther)
+        {
+            toldOther = true;
+            log.Info($"The reminder timer in {unitFolder} belongs to another data folder; it is left alone.");
+        }
+
+        return false;
     }
 
     private static void WriteAtomic(string path, string text)
