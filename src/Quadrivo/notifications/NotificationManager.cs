@@ -27,6 +27,12 @@ public sealed class NotificationManager : Component
 
     public void CustomStart()
     {
+        // A recording stage is not a player: it is never asked and schedules nothing.
+        if (DataHolder.IS_VIDEO_SESSION)
+        {
+            return;
+        }
+
         var data = DataHolder.DataLight;
         var service = PlatformServices.Notifications;
         if (!data.hasAcceptedNotifications && data.level > 1)

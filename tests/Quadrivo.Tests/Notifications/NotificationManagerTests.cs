@@ -25,6 +25,20 @@ public sealed class NotificationManagerTests
     }
 
     [Fact]
+    public void A_recording_stage_is_never_asked_and_schedules_nothing()
+    {
+        using var game = new GameHarness();
+        game.Record.level = 2;
+        game.Record.hasAcceptedNotifications = false;
+        game.WriteStandardPack("EN", 0);
+        DataHolder.IS_VIDEO_SESSION = true;
+        game.Launch();
+
+        Assert.False(game.Shown("reminderPromptGO"));
+        Assert.Empty(game.Schedule().Reminders);
+    }
+
+    [Fact]
     public void The_first_start_at_level_2_asks_once_schedules_at_once_and_again_after_the_answer()
     {
         using var game = GameHarness.Started(2, r => r.hasAcceptedNotifications = false);
