@@ -24,7 +24,9 @@ public static partial class DesktopReminders
         IReminderTimer timer = OperatingSystem.IsLinux()
             ? new SystemdReminderTimer(SystemdUnits.DefaultFolder(), DeliveryCommand(data.Path, contentRoot), log)
             : new NoReminderTimer();
-        return new LocalNotificationService(data, new FreedesktopNotifier(AppName, log), timer, PlatformServices.Clock, log, IconFinder(contentRoot, log));
+        var notifier = new FreedesktopNotifier(AppName, log);
+        notifier.CheckBus();
+        return new LocalNotificationService(data, notifier, timer, PlatformServices.Clock, log, IconFinder(contentRoot, log));
     }
 
     /// <summary>The --deliver-reminders run: posts what is due, re-arms the timer, exits.</summary>

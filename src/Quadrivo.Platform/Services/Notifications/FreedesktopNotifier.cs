@@ -14,6 +14,23 @@ public sealed class FreedesktopNotifier(string appName, ILog log, string? busAdd
     private DBusConnection? connection;
     private bool toldNoBus;
 
+    /// <summary>Says once in the log when there is no session bus to post to; true when there is one.</summary>
+    public bool CheckBus()
+    {
+        if (!string.IsNullOrEmpty(busAddress ?? DBusAddress.Session))
+        {
+            return true;
+        }
+
+        if (!toldNoBus)
+        {
+            toldNoBus = true;
+            log.Info("No session bus: reminders are kept but cannot be shown on this desktop.");
+        }
+
+        return false;
+    }
+
     public bool Post(string title, string text, string? iconPath)
     {
         try
@@ -71,19 +88,12 @@ public sealed class FreedesktopNotifier(string appName, ILog log, string? busAdd
             return connection;
         }
 
-        var address = busAddress ?? DBusAddress.Session;
-        if (string.IsNullOrEmpty(address))
+        if (!CheckBus())
         {
-            if (!toldNoBus)
-            {
-                toldNoBus = true;
-                log.Info("No session bus: reminders cannot be shown on this desktop.");
-            }
-
             return null;
         }
 
-        var bus = new DBusConnection(address);
+        var bus = new DBusConnection((busAddress ?? DBusAddress.Session)!);
         try
         {
             bus.ConnectAsync().AsTask().WaitAsync(TimeSpan.FromSeconds(10)).GetAwaiter().GetResult();

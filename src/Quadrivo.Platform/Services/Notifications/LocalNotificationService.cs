@@ -92,6 +92,7 @@ public sealed class LocalNotificationService : INotificationService, IDisposable
     {
         deliveryTimer?.Dispose();
         deliveryTimer = null;
+        (poster as IDisposable)?.Dispose();
     }
 
     private void Apply(Action<ReminderState> change)
