@@ -43,9 +43,10 @@ internal static class GameWindow
         var audio = DesktopAudio.Open(log);
         PlatformServices.Audio = audio;
         var fonts = new FontCache(fontFiles);
+        var renderer = new Renderer(fonts);
         try
         {
-            return Loop(engine, new Renderer(fonts), options, stats, signals, log, video);
+            return Loop(engine, renderer, options, stats, signals, log, video);
         }
         finally
         {
@@ -55,7 +56,8 @@ internal static class GameWindow
                 log.Error("The last save did not reach the disk within 10 seconds.");
             }
 
-            // Atlases and the audio device must go while the window's context still exists.
+            // Textures, atlases and the audio device must go while the window's context still exists.
+            renderer.Dispose();
             fonts.Dispose();
             PlatformServices.Audio = new SilentAudioOutput();
             DesktopAudio.Close(audio);

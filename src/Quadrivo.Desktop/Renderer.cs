@@ -7,9 +7,10 @@ using Rect = Raylib_cs.Rectangle;
 namespace Quadrivo.Desktop;
 
 /// <summary>Draws the current screen's graphics in tree order into the letterboxed canvas.</summary>
-internal sealed class Renderer(FontCache fonts)
+internal sealed class Renderer(FontCache fonts) : IDisposable
 {
     private readonly TextDrawer text = new(fonts);
+    private readonly ShapeTextures shapes = new();
 
     /// <summary>True when the last frame made do with a stand-in atlas, so the next one must draw the real one.</summary>
     public bool NeedsAnotherFrame => fonts.StoodIn;
@@ -20,6 +21,9 @@ internal sealed class Renderer(FontCache fonts)
         var visitor = new Visitor(this, box);
         engine.VisitGraphics(ref visitor);
     }
+
+    /// <summary>Needs the window's context, like every texture.</summary>
+    public void Dispose() => shapes.Dispose();
 
     private void DrawGraphic(ScreenObject obj, Graphic graphic, float alpha, Letterbox box)
     {
@@ -36,7 +40,7 @@ internal sealed class Renderer(FontCache fonts)
         {
             case Image image:
                 var scale = obj.Rect.WorldScale;
-                SpriteDrawer.Draw(image, rect, alpha, box.Scale * MathF.Min(MathF.Abs(scale.X), MathF.Abs(scale.Y)));
+                SpriteDrawer.Draw(image, rect, alpha, box.Scale * MathF.Min(MathF.Abs(scale.X), MathF.Abs(scale.Y)), shapes);
                 break;
             case TextLabel label:
                 text.Draw(label, rect, alpha, box.Scale * MathF.Abs(obj.Rect.WorldScale.Y));

@@ -9,9 +9,7 @@ namespace Quadrivo.Desktop;
 /// <summary>Draws an image's sprite shape procedurally in window pixels.</summary>
 internal static class SpriteDrawer
 {
-    private const int Segments = 12;
-
-    public static void Draw(Image image, Rect rect, float alpha, float pixelScale)
+    public static void Draw(Image image, Rect rect, float alpha, float pixelScale, ShapeTextures shapes)
     {
         if (rect.Width <= 0f || rect.Height <= 0f)
         {
@@ -31,18 +29,26 @@ internal static class SpriteDrawer
                 Raylib.DrawRectangleRec(rect, colour);
                 break;
             case SpriteShape.Rounded:
-                Raylib.DrawRectangleRounded(rect, Roundness(sprite!), Segments, colour);
+                shapes.Draw(ShapeTextures.Kind.Filled, rect, Radius(sprite!, rect), 0f, colour);
                 break;
             case SpriteShape.RoundedShadow:
-                DrawShadow(rect, Roundness(sprite!), colour.A / 255f, pixelScale);
-                Raylib.DrawRectangleRounded(rect, Roundness(sprite!), Segments, colour);
+                DrawShadow(rect, Radius(sprite!, rect), colour.A / 255f, pixelScale, shapes);
+                shapes.Draw(ShapeTextures.Kind.Filled, rect, Radius(sprite!, rect), 0f, colour);
                 break;
             case SpriteShape.RoundedOutline:
                 var thickness = MathF.Max(1f, MathF.Min(rect.Width, rect.Height) * 0.05f);
-                Raylib.DrawRectangleRoundedLinesEx(Inset(rect, thickness * 0.5f), Roundness(sprite!), Segments, thickness, colour);
+                shapes.Draw(ShapeTextures.Kind.Outline, rect, Radius(sprite!, rect), thickness, colour);
                 break;
             case SpriteShape.Circle:
-                DrawEllipse(rect, colour);
+                if (MathF.Abs(rect.Width - rect.Height) < 0.5f)
+                {
+                    shapes.Draw(ShapeTextures.Kind.Filled, rect, rect.Width * 0.5f, 0f, colour);
+                }
+                else
+                {
+                    DrawEllipse(rect, colour);
+                }
+
                 break;
             case SpriteShape.Icon:
                 IconDrawer.Draw(sprite!.Icon, rect, colour);
@@ -50,21 +56,19 @@ internal static class SpriteDrawer
         }
     }
 
-    /// <summary>The engine's corner radius is a share of the shorter side; Raylib's roundness is twice that.</summary>
-    private static float Roundness(Sprite sprite) => Math.Clamp(sprite.CornerRadius * 2f, 0f, 1f);
+    /// <summary>The engine's corner radius is a share of the shorter side.</summary>
+    private static float Radius(Sprite sprite, Rect rect) =>
+        Math.Clamp(sprite.CornerRadius, 0f, 0.5f) * MathF.Min(rect.Width, rect.Height);
 
-    /// <summary>A few translucent, growing layers below the tile read as a soft shadow.</summary>
-    private static void DrawShadow(Rect rect, float roundness, float alpha, float pixelScale)
+    /// <summary>One soft shape, dropped and a little spread, reads as the tile lifting off the board.</summary>
+    private static void DrawShadow(Rect rect, float radius, float alpha, float pixelScale, ShapeTextures shapes)
     {
-        const int layers = 4;
-        var drop = MathF.Max(1f, 10f * pixelScale);
-        for (var i = layers; i >= 1; i--)
-        {
-            var spread = i * 2.5f * pixelScale;
-            var layer = new Rect(rect.X - spread * 0.5f, rect.Y + drop - spread * 0.25f, rect.Width + spread, rect.Height + spread);
-            var shade = new Color((byte)0, (byte)0, (byte)0, (byte)MathF.Round(255f * alpha * 0.07f));
-            Raylib.DrawRectangleRounded(layer, roundness, Segments, shade);
-        }
+        var drop = MathF.Max(1f, 9f * pixelScale);
+        var spread = 3f * pixelScale;
+        var blur = MathF.Max(1f, 6f * pixelScale);
+        var shadow = new Rect(rect.X - spread, rect.Y + drop - spread * 0.5f, rect.Width + 2f * spread, rect.Height + 2f * spread);
+        var shade = new Color((byte)0, (byte)0, (byte)0, (byte)MathF.Round(255f * alpha * 0.26f));
+        shapes.Draw(ShapeTextures.Kind.Soft, shadow, radius + spread, blur, shade);
     }
 
     private static void DrawEllipse(Rect rect, Color colour)
@@ -80,6 +84,4 @@ internal static class SpriteDrawer
         }
     }
 
-    private static Rect Inset(Rect rect, float by) =>
-        new(rect.X + by, rect.Y + by, MathF.Max(0f, rect.Width - 2f * by), MathF.Max(0f, rect.Height - 2f * by));
 }
