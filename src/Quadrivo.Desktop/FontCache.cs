@@ -4,6 +4,8 @@ namespace Quadrivo.Desktop;
 
 /// <summary>
 /// Font atlases rasterised at the pixel sizes text is drawn at, so glyphs are never upscaled.
+/// Large sizes (titles, level numbers) hold only the glyphs drawn so far and grow when a text needs
+/// more: rasterising the whole glyph set at 80 px would cost a frame's budget on its own.
 /// Sizes are rounded up to a small set of steps (a label whose scale animates would otherwise
 /// rasterise a new atlas every frame); the least recently used atlas goes when the cache is full.
 /// </summary>
@@ -31,20 +33,42 @@ internal sealed class FontCache : IDisposable
     /// <summary>Whether the frame drew some text from a nearby size while its own atlas waits.</summary>
     public bool StoodIn { get; private set; }
 
+    /// <summary>Above this size an atlas holds only the glyphs asked for.</summary>
+    public const int FullSetUpTo = 32;
+
+    private readonly List<Font> retired = [];
+    private readonly List<int> wanted = [];
+
     public void BeginFrame()
     {
         loadsThisFrame = 0;
         StoodIn = false;
+
+        // Replaced atlases may have been in the last frame's batch, which has been drawn by now.
+        foreach (var font in retired)
+        {
+            Raylib.UnloadFont(font);
+        }
+
+        retired.Clear();
     }
 
-    /// <summary>A font rasterised at the step at or above the asked pixel size.</summary>
-    public FontFace Get(float pixelSize, bool bold)
+    /// <summary>A font rasterised at the step at or above the asked pixel size, holding the glyphs of <paramref name="text"/>.</summary>
+    public FontFace Get(float pixelSize, bool bold, string text)
     {
         var size = SizeStep(pixelSize);
-        var key = Key(size, bold && files.Bold is not null);
+        bold = bold && files.Bold is not null;
+        var key = Key(size, bold);
         if (entries.TryGetValue(key, out var entry))
         {
             entry.LastUse = ++useClock;
+            if (size > FullSetUpTo && Missing(entry.Face, text))
+            {
+                retired.Add(entry.Face.Font);
+                entry.Codepoints = Grow(entry.Codepoints, text);
+                entry.Face = new FontFace(Load(size, bold, entry.Codepoints));
+            }
+
             return entry.Face;
         }
 
@@ -60,8 +84,9 @@ internal sealed class FontCache : IDisposable
             EvictLeastRecentlyUsed();
         }
 
-        var face = new FontFace(Load(size, bold && files.Bold is not null));
-        entries[key] = new Entry(face) { LastUse = ++useClock };
+        var codepoints = size > FullSetUpTo ? Grow(SparseStart, text) : GlyphSet.Codepoints;
+        var face = new FontFace(Load(size, bold, codepoints));
+        entries[key] = new Entry(face) { LastUse = ++useClock, Codepoints = codepoints };
         return face;
     }
 
@@ -91,13 +116,46 @@ internal sealed class FontCache : IDisposable
         }
 
         entries.Clear();
+        BeginFrame();
     }
 
-    private Font Load(int size, bool bold)
+    /// <summary>What a sparse atlas starts with besides its first text: the space and the stand-in glyph.</summary>
+    private static readonly int[] SparseStart = [' ', '?'];
+
+    private Font Load(int size, bool bold, int[] codepoints)
     {
         ref var data = ref bold ? ref boldData : ref regularData;
         data ??= File.ReadAllBytes(bold ? files.Bold! : files.Regular);
-        return FontAtlas.Load(data, size, GlyphSet.Codepoints);
+        return FontAtlas.Load(data, size, codepoints);
+    }
+
+    private static bool Missing(FontFace face, string text)
+    {
+        foreach (var c in text)
+        {
+            if (!face.Has(c) && GlyphSet.Contains(c))
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    /// <summary>The codepoints plus those of the text that the glyph set has, in a new array.</summary>
+    private int[] Grow(int[] codepoints, string text)
+    {
+        wanted.Clear();
+        wanted.AddRange(codepoints);
+        foreach (var c in text)
+        {
+            if (GlyphSet.Contains(c) && !wanted.Contains(c))
+            {
+                wanted.Add(c);
+            }
+        }
+
+        return [.. wanted];
     }
 
     private bool TryNearest(int size, bool bold, out FontFace face)
@@ -155,7 +213,9 @@ internal sealed class FontCache : IDisposable
 
     private sealed class Entry(FontFace face)
     {
-        public FontFace Face { get; } = face;
+        public FontFace Face { get; set; } = face;
+
+        public int[] Codepoints { get; set; } = [];
 
         public long LastUse { get; set; }
     }

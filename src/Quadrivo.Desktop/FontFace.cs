@@ -37,6 +37,10 @@ internal sealed unsafe class FontFace
 
     public Font Font { get; }
 
+    /// <summary>Whether the atlas holds this codepoint's own glyph.</summary>
+    public bool Has(int codepoint) =>
+        codepoint >= 0 && codepoint < indexByCodepoint.Length && indexByCodepoint[codepoint] >= 0;
+
     public int IndexOf(int codepoint) =>
         codepoint >= 0 && codepoint < indexByCodepoint.Length && indexByCodepoint[codepoint] >= 0
             ? indexByCodepoint[codepoint]

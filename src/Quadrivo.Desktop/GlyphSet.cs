@@ -7,6 +7,21 @@ public static class GlyphSet
 
     public static int Highest => Codepoints[^1];
 
+    private static readonly bool[] Member = BuildMembership();
+
+    public static bool Contains(int codepoint) => (uint)codepoint < (uint)Member.Length && Member[codepoint];
+
+    private static bool[] BuildMembership()
+    {
+        var member = new bool[Highest + 1];
+        foreach (var c in Codepoints)
+        {
+            member[c] = true;
+        }
+
+        return member;
+    }
+
     private static int[] Build()
     {
         var list = new List<int>();

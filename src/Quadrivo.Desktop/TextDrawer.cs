@@ -151,7 +151,7 @@ internal sealed class TextDrawer(FontCache fonts)
                 continue;
             }
 
-            var face = fonts.Get(px, label.Bold);
+            var face = fonts.Get(px, label.Bold, run.Text);
             for (var i = 0; i < run.Text.Length; i++)
             {
                 var ch = run.Text[i];
