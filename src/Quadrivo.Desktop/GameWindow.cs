@@ -37,6 +37,10 @@ internal static class GameWindow
         Raylib.SetTargetFPS(0);
         Raylib.SetExitKey(KeyboardKey.Null);
         GlfwMouseHook.TryInstall();
+        if (options.Frames is null)
+        {
+            CodeWarmup.Start(typeof(StartupScreen).Assembly, typeof(Engine).Assembly, typeof(GameWindow).Assembly);
+        }
 
         var log = PlatformServices.Log;
         WindowIcon.Apply(icon, log);

@@ -53,6 +53,11 @@ internal sealed class Renderer(FontCache fonts) : IDisposable
         }
     }
 
+    private static bool IsBackdrop(Graphic graphic, float alpha, Rect rect, Letterbox box) =>
+        graphic is Image { Sprite: null or { Shape: SpriteShape.Rectangle } } && graphic.Colour.A * alpha >= 1f
+        && rect.X <= box.CanvasLeft && rect.Y <= box.CanvasTop
+        && rect.X + rect.Width >= box.CanvasLeft + box.CanvasPixelWidth && rect.Y + rect.Height >= box.CanvasTop + box.CanvasPixelHeight;
+
     private static bool HasRotation(ScreenObject obj)
     {
         for (var node = obj; node is not null; node = node.Parent)

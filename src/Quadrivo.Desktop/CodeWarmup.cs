@@ -1,0 +1,65 @@
+using System.Reflection;
+using System.Runtime.CompilerServices;
+
+namespace Quadrivo.Desktop;
+
+/// <summary>
+/// Compiles the game's methods on a background thread while the start-up screen shows, so the
+/// first solved word, level change and pack change of a session do not wait for the JIT.
+/// </summary>
+internal static class CodeWarmup
+{
+    private const BindingFlags Declared = BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.Instance | BindingFlags.Static | BindingFlags.DeclaredOnly;
+
+    public static void Start(params Assembly[] assemblies)
+    {
+        var thread = new Thread(() => Compile(assemblies))
+        {
+            IsBackground = true,
+            Priority = ThreadPriority.Lowest,
+            Name = "code warm-up",
+        };
+        thread.Start();
+    }
+
+    private static void Compile(Assembly[] assemblies)
+    {
+        foreach (var assembly in assemblies)
+        {
+            Type[] types;
+            try
+            {
+                types = assembly.GetTypes();
+            }
+            catch (ReflectionTypeLoadException e)
+            {
+                types = [.. e.Types.OfType<Type>()];
+            }
+
+            foreach (var type in types)
+            {
+                if (type.ContainsGenericParameters)
+                {
+                    continue;
+                }
+
+                foreach (var method in type.GetMethods(Declared).Cast<MethodBase>().Concat(type.GetConstructors(Declared)))
+                {
+                    if (method.IsAbstract || method.ContainsGenericParameters || (method.MethodImplementationFlags & MethodImplAttributes.InternalCall) != 0 || method.GetMethodBody() is null)
+                    {
+                        continue;
+                    }
+
+                    try
+                    {
+                        RuntimeHelpers.PrepareMethod(method.MethodHandle);
+                    }
+                    catch (Exception e) when (e is ArgumentException or TypeLoadException or BadImageFormatException or InvalidOperationException or NotSupportedException)
+                    {
+                        // A method the runtime cannot compile ahead is compiled when first called, as usual.
+                    }
+                }
+            }
+        }
+    }
+}
