@@ -30,6 +30,9 @@ internal sealed class FontCache : IDisposable
 
     public bool HasBoldFace => files.Bold is not null;
 
+    /// <summary>Counts atlas replacements and evictions, so kept text layouts know their faces went.</summary>
+    public long Generation { get; private set; }
+
     /// <summary>Whether the frame drew some text from a nearby size while its own atlas waits.</summary>
     public bool StoodIn { get; private set; }
 
@@ -65,6 +68,7 @@ internal sealed class FontCache : IDisposable
             if (size > FullSetUpTo && Missing(entry.Face, text))
             {
                 retired.Add(entry.Face.Font);
+                Generation++;
                 entry.Codepoints = Grow(entry.Codepoints, text);
                 entry.Face = new FontFace(Load(size, bold, entry.Codepoints));
             }
@@ -199,6 +203,7 @@ internal sealed class FontCache : IDisposable
 
         if (entries.Remove(oldestKey, out var gone))
         {
+            Generation++;
             // Glyphs of this atlas may still sit in the pending draw batch.
             Rlgl.DrawRenderBatchActive();
             Raylib.UnloadFont(gone.Face.Font);

@@ -84,7 +84,7 @@ internal static class LineBreaker
     {
         if (lineCount == lines.Length)
         {
-            Array.Resize(ref lines, lines.Length * 2);
+            Array.Resize(ref lines, Math.Max(4, lines.Length * 2));
         }
 
         lines[lineCount++] = line;

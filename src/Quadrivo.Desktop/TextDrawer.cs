@@ -9,17 +9,21 @@ namespace Quadrivo.Desktop;
 /// <summary>
 /// Lays out and draws a text label in window pixels: size runs, word wrap inside the label's width,
 /// nine-way alignment, bold, strikethrough and the visible-character limit. Glyphs come from atlases
-/// rasterised at the drawn pixel size. Scratch buffers are reused, so drawing allocates nothing once warm.
+/// rasterised at the drawn pixel size. A label's layout is kept until its text, size, wrap width or
+/// the atlases change, so a frame only places the glyphs; buffers are reused, so drawing allocates
+/// nothing once warm.
 /// </summary>
 internal sealed class TextDrawer(FontCache fonts)
 {
     private const float LineSpacing = 1.2f;
 
-    private char[] chars = new char[256];
-    private float[] sizes = new float[256];
-    private float[] advances = new float[256];
-    private FontFace[] faces = new FontFace[256];
-    private TextLine[] lines = new TextLine[16];
+    private readonly System.Runtime.CompilerServices.ConditionalWeakTable<TextLabel, TextLayout> layouts = [];
+
+    private char[] chars = [];
+    private float[] sizes = [];
+    private float[] advances = [];
+    private FontFace[] faces = [];
+    private TextLine[] lines = [];
 
     /// <param name="pixelsPerUnit">Window pixels per canvas unit, including the label's own scale.</param>
     public void Draw(TextLabel label, Rect rect, float alpha, float pixelsPerUnit)
@@ -30,19 +34,14 @@ internal sealed class TextDrawer(FontCache fonts)
             return;
         }
 
-        var count = Flatten(label, pixelsPerUnit);
-        if (count == 0)
+        var layout = LayOut(label, pixelsPerUnit, rect.Width > 1f ? rect.Width : float.PositiveInfinity);
+        if (layout.Count == 0)
         {
             return;
         }
 
-        // A label without width does not wrap.
-        var lineCount = LineBreaker.Break(chars.AsSpan(0, count), advances.AsSpan(0, count), sizes.AsSpan(0, count), rect.Width > 1f ? rect.Width : float.PositiveInfinity, ref lines);
-        var totalHeight = 0f;
-        for (var i = 0; i < lineCount; i++)
-        {
-            totalHeight += lines[i].Height * LineSpacing;
-        }
+        var lineCount = layout.LineCount;
+        var totalHeight = layout.TotalHeight;
 
         var top = Vertical(label.Alignment) switch
         {
@@ -105,6 +104,31 @@ internal sealed class TextDrawer(FontCache fonts)
 
             y += lineHeight;
         }
+    }
+
+    /// <summary>The label's kept layout, made again when what it depends on has changed; points the buffers at it.</summary>
+    private TextLayout LayOut(TextLabel label, float pixelsPerUnit, float wrapWidth)
+    {
+        var layout = layouts.GetValue(label, static _ => new TextLayout());
+        if (!layout.Matches(label, pixelsPerUnit, wrapWidth, fonts.Generation))
+        {
+            (chars, sizes, advances, faces, lines) = (layout.Chars, layout.Sizes, layout.Advances, layout.Faces, layout.Lines);
+            var generation = fonts.Generation;
+            var count = Flatten(label, pixelsPerUnit);
+            var lineCount = count == 0 ? 0 : LineBreaker.Break(chars.AsSpan(0, count), advances.AsSpan(0, count), sizes.AsSpan(0, count), wrapWidth, ref lines);
+            var totalHeight = 0f;
+            for (var i = 0; i < lineCount; i++)
+            {
+                totalHeight += lines[i].Height * LineSpacing;
+            }
+
+            // A layout made with a stand-in atlas, or while an atlas it uses was replaced, is used once.
+            var lasting = !fonts.StoodIn && fonts.Generation == generation;
+            layout.Store(label, pixelsPerUnit, wrapWidth, lasting ? generation : -1, (chars, sizes, advances, faces, lines), count, lineCount, totalHeight);
+        }
+
+        (chars, sizes, advances, faces, lines) = (layout.Chars, layout.Sizes, layout.Advances, layout.Faces, layout.Lines);
+        return layout;
     }
 
     /// <summary>A stretch of struck text of one size; the line sits near the middle of its lower-case letters.</summary>
@@ -173,7 +197,7 @@ internal sealed class TextDrawer(FontCache fonts)
             return;
         }
 
-        var size = chars.Length;
+        var size = Math.Max(16, chars.Length);
         while (size < total)
         {
             size *= 2;
