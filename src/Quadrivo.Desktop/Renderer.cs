@@ -11,6 +11,7 @@ internal sealed class Renderer(FontCache fonts) : IDisposable
 {
     private readonly TextDrawer text = new(fonts);
     private readonly ShapeTextures shapes = new();
+    private bool first;
 
     /// <summary>True when the last frame made do with a stand-in atlas, so the next one must draw the real one.</summary>
     public bool NeedsAnotherFrame => fonts.StoodIn;
@@ -18,6 +19,7 @@ internal sealed class Renderer(FontCache fonts) : IDisposable
     public void Draw(Engine engine, Letterbox box)
     {
         fonts.BeginFrame();
+        first = true;
         var visitor = new Visitor(this, box);
         engine.VisitGraphics(ref visitor);
     }
@@ -30,6 +32,17 @@ internal sealed class Renderer(FontCache fonts) : IDisposable
         var world = box.ToWindow(obj.Rect.WorldRect());
         var rect = new Rect(world.X, world.Y, world.W, world.H);
         var rotated = HasRotation(obj);
+        if (first)
+        {
+            first = false;
+            if (!rotated && IsBackdrop(graphic, alpha, rect, box))
+            {
+                // An opaque backdrop under everything is a clear of the canvas (the scissor box), not a blended fill.
+                Raylib.ClearBackground(RaylibColours.From(graphic.Colour, alpha));
+                return;
+            }
+        }
+
         if (rotated)
         {
             Rlgl.PushMatrix();
