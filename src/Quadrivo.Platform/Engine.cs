@@ -31,6 +31,12 @@ public sealed class Engine
     /// <summary>Queues a tap in canvas units; dispatched at the start of the next step, or in this one when queued by an input handler.</summary>
     public void Tap(Vector2 canvasPoint) => input.Add(new InputEvent(InputKind.Tap, canvasPoint, '\0', Key.Other));
 
+    /// <summary>
+    /// Dispatches a tap now, ahead of input still queued: a layer that took a tap and stepped aside
+    /// hands it on to what lies under it without letting later input overtake it.
+    /// </summary>
+    public void TapNow(Vector2 canvasPoint) => Screens.Current?.DispatchTap(canvasPoint);
+
     public void TextInput(char c) => input.Add(new InputEvent(InputKind.Text, default, c, Key.Other));
 
     public void KeyPress(Key key) => input.Add(new InputEvent(InputKind.Key, default, '\0', key));

@@ -10,6 +10,12 @@ public sealed partial class GameManager : IKeyboardListener
 {
     public void OnTextInput(char c)
     {
+        // The letters of a rejected row go back first, so the key can find its tile.
+        if (char.IsLetter(c))
+        {
+            ReturnRejectedRowNow();
+        }
+
         int tile = FindTileForKey(c);
         if (tile >= 0)
         {

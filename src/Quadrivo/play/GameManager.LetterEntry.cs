@@ -25,7 +25,15 @@ public sealed partial class GameManager
             return;
         }
 
-        if (!isFLWLoaded || isVictorious || characters[index] == EmptyCell || charactersRemaining[index] < 1)
+        if (!isFLWLoaded || isVictorious || characters[index] == EmptyCell)
+        {
+            return;
+        }
+
+        // A letter typed while a rejected row shakes starts the next word at once, with the
+        // row's letters back on their tiles.
+        ReturnRejectedRowNow();
+        if (charactersRemaining[index] < 1)
         {
             return;
         }

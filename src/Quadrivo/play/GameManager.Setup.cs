@@ -282,6 +282,7 @@ public sealed partial class GameManager
     {
         isVictorious = false;
         isCelebrating = false;
+        DropHeldTaps();
         StopRowShake();
         Array.Clear(charactersRemaining);
 

@@ -97,6 +97,8 @@ public sealed partial class GameManager
         {
             ReleaseBlocker();
         }
+
+        ReplayHeldTaps();
     }
 
     private void SolveWord(int i, bool fromRow)

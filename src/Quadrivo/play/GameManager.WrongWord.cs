@@ -30,6 +30,15 @@ public sealed partial class GameManager
         }
     }
 
+    private void ReturnRejectedRowNow()
+    {
+        if (IsInvoking(nameof(ReturnRowLetters)))
+        {
+            StopRowShake();
+            ReturnRowLetters();
+        }
+    }
+
     private void RejectRow()
     {
         if (inputRest is null)

@@ -108,6 +108,7 @@ public sealed partial class GameManager
     {
         if (!showingTutorial || revealRoutine is not { IsDone: false })
         {
+            HoldTapUntilUnblocked(point);
             return;
         }
 
@@ -118,7 +119,7 @@ public sealed partial class GameManager
         EndTutorialTyping();
         if (!blocker.BlocksRaycasts)
         {
-            Screen.Engine.Tap(point);
+            Screen.Engine.TapNow(point);
         }
     }
 

@@ -74,18 +74,32 @@ public sealed class KeyboardTests
     }
 
     [Fact]
-    public void Keys_are_refused_while_the_blocker_is_up_as_taps_are()
+    public void Keys_and_taps_in_the_hold_after_a_solved_word_wait_for_it_and_are_answered_in_order()
     {
         using var game = PlayProbe.Playing(level: 3);
         game.Press("trait");
         Assert.True(game.Blocked());
 
         game.Press("s");
+        game.TapCentreTile(game.Game.FindBoxIndexByChar('T'));
+        game.Press("a");
         Assert.Equal(".....", game.Row());
 
         game.Step(0.3f);
-        game.Press("s");
-        Assert.Equal("S....", game.Row());
+        Assert.False(game.Blocked());
+        Assert.Equal("STA..", game.Row());
+    }
+
+    [Fact]
+    public void Nothing_tapped_in_the_pause_after_a_won_board_is_held_for_the_next()
+    {
+        using var game = PlayProbe.Playing(level: 3, save => save.wordsCompleted[0] = save.wordsCompleted[1] = save.wordsCompleted[2] = true);
+        game.Press("eagle");
+        game.Press("t");
+        game.Step(1.1f);
+        game.WaitForBoard();
+
+        Assert.Equal(".....", game.Row());
     }
 
     [Fact]

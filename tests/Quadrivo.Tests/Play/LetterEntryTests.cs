@@ -61,19 +61,17 @@ public sealed class LetterEntryTests
     }
 
     [Fact]
-    public void A_full_row_takes_no_letter_but_the_tap_still_finishes_a_showing_tutorial()
+    public void A_letter_after_a_rejected_row_starts_the_next_word_and_finishes_a_showing_tutorial()
     {
         using var game = PlayProbe.Playing(level: 3);
         game.TypeWord("SLATE");
-        int sounds = game.Sounds.Count;
         game.Game.tutorialLabel.Text = "a tutorial text";
         DataLight().tutorialsStatus[4] = 0;
 
         game.TypeWord("R");
 
-        Assert.Equal("SLATE", game.Row());
-        Assert.Equal(1, game.RemainingOf('R'));
-        Assert.Equal(sounds, game.Sounds.Count);
+        Assert.Equal("R....", game.Row());
+        Assert.Equal(0, game.RemainingOf('R'));
         Assert.Equal(1, DataLight().tutorialsStatus[4]);
         Assert.Equal("", game.Game.tutorialLabel.Text);
     }

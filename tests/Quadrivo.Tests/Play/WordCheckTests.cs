@@ -82,6 +82,21 @@ public sealed class WordCheckTests
     }
 
     [Fact]
+    public void A_letter_typed_while_a_rejected_row_shakes_starts_the_next_word_at_once()
+    {
+        using var game = PlayProbe.Playing(level: 3);
+        game.TypeWord("TIART");
+
+        // R's only use is in the rejected row; it is back on its tile for the new word.
+        game.Host.Type("r");
+
+        Assert.Equal("R....", game.Row());
+        Assert.False(game.Game.isShakingRow);
+        game.Step(Quadrivo.Play.GameManager.RowReturnDelay);
+        Assert.Equal("R....", game.Row());
+    }
+
+    [Fact]
     public void A_row_the_player_starts_to_mend_while_it_shakes_is_left_to_them()
     {
         using var game = PlayProbe.Playing(level: 3);

@@ -162,6 +162,19 @@ public sealed class TutorialTests
     }
 
     [Fact]
+    public void Letters_that_arrive_with_the_one_that_brings_a_text_keep_their_order()
+    {
+        using var game = PlayProbe.Playing(level: 3, save => save.tutorialsStatus[2] = -1);
+        DataHolder.translationData!.translations[8] = "A bonus word! Extra words earn free hints.";
+        game.Host.Type("stai");
+
+        // N ends the extra word and brings its text; T and R come in the same frame.
+        game.Host.Type("ntr");
+
+        Assert.Equal("TR...", game.Row());
+    }
+
+    [Fact]
     public void A_tap_on_the_board_while_a_text_types_out_shows_it_whole_and_an_extra_word_text_cut_short_comes_back()
     {
         using var game = PlayProbe.Playing(level: 3, save => save.tutorialsStatus[2] = -1);
