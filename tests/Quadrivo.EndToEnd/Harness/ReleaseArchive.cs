@@ -54,6 +54,8 @@ public sealed class ReleaseArchive : IDisposable
             throw new InvalidOperationException($"tar could not unpack {archive}: {unpacked.Error}");
         }
 
+        // Each run builds it anew; only the intermediate files are worth keeping between runs.
+        File.Delete(archive);
         var top = Directory.GetDirectories(unpackTo).Single();
         Assert.Matches(@"^quadrivo-\d+\.\d+\.\d+-linux-x64$", Path.GetFileName(top));
         Assert.Equal(Path.GetFileName(top) + ".tar.gz", Path.GetFileName(archive));
