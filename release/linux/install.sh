@@ -27,7 +27,7 @@ main() {
         return 1
     fi
 
-    # The specification says a relative XDG_DATA_HOME is to be ignored.
+    # A relative XDG_DATA_HOME is invalid by the XDG base directory rules, so it is ignored.
     local data_home=${XDG_DATA_HOME:-}
     [[ $data_home == /* ]] || data_home=$HOME/.local/share
     if [[ $data_home == *[[:cntrl:]]* ]]; then
