@@ -20,7 +20,7 @@ public class StartupScreenTests(DisplayFixture fixture)
         Assert.Equal(16, startup.Count(e => e.Name.StartsWith("RingBox", StringComparison.Ordinal)));
         var startupShot = early.ReadScreenshot();
         Assert.Equal((540, 960), (startupShot.Width, startupShot.Height));
-        Assert.True(DistinctColours(startupShot) > 20, "the start-up frame should show its title and ring, not a flat fill");
+        Assert.True(ScreenChecks.DistinctColours(startupShot) > 20, "the start-up frame should show its title and ring, not a flat fill");
 
         using var late = DesktopApp.Launch(display, frames: 240);
         late.WaitForWindow();
@@ -71,19 +71,5 @@ public class StartupScreenTests(DisplayFixture fixture)
         Assert.Equal(Bars, shot[30, 1000]);
         var background = app.ReadLayout()[0];
         Assert.Equal((77f, 0f, 1125f, 2000f), (background.X, background.Y, background.W, background.H));
-    }
-
-    private static int DistinctColours(PngImage image)
-    {
-        var seen = new HashSet<(byte, byte, byte)>();
-        for (var y = 0; y < image.Height; y += 3)
-        {
-            for (var x = 0; x < image.Width; x += 3)
-            {
-                seen.Add(image[x, y]);
-            }
-        }
-
-        return seen.Count;
     }
 }

@@ -52,7 +52,7 @@ public class VideoBuildTests(DisplayFixture fixture)
                 Assert.Equal(16, ring.Count);
                 Assert.All(ring, letter => Assert.Equal(1, letter.Length));
                 Assert.Contains(layout, e => e.Name == "adHand");
-                Assert.True(DistinctColours(runs[0].ReadScreenshot()) > 20, "the last frame shows the board, not a flat fill");
+                Assert.True(ScreenChecks.DistinctColours(runs[0].ReadScreenshot()) > 20, "the last frame shows the board, not a flat fill");
                 runs[0].KeepScreenshot("video-last-frame");
             }
             finally
@@ -139,19 +139,6 @@ public class VideoBuildTests(DisplayFixture fixture)
         }
     }
 
-    private static int DistinctColours(PngImage shot)
-    {
-        var seen = new HashSet<(byte, byte, byte)>();
-        for (int y = 0; y < shot.Height; y += 7)
-        {
-            for (int x = 0; x < shot.Width; x += 7)
-            {
-                seen.Add(shot[x, y]);
-            }
-        }
-
-        return seen.Count;
-    }
 
     private static string[] Frames(string folder) => [.. Directory.GetFiles(folder, "frame-*.png").Order(StringComparer.Ordinal)];
 

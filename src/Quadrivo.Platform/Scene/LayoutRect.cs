@@ -75,20 +75,7 @@ public sealed class LayoutRect
     /// <summary>Moves the object so that its pivot lands on <paramref name="canvasPoint"/>, whatever its parents' layout.</summary>
     public void PlacePivotAt(Vector2 canvasPoint)
     {
-        Vector2 parentOrigin;
-        Vector2 parentSize;
-        Vector2 parentScale;
-        if (owner.Parent is { } parent)
-        {
-            parent.Rect.Resolve(out parentOrigin, out parentSize, out parentScale);
-        }
-        else
-        {
-            parentOrigin = Vector2.Zero;
-            parentSize = new Vector2(CanvasWidth, CanvasHeight);
-            parentScale = Vector2.One;
-        }
-
+        ResolveParent(out var parentOrigin, out var parentSize, out var parentScale);
         var reference = parentSize * (AnchorMin + ((AnchorMax - AnchorMin) * Pivot));
         AnchoredPosition = ((canvasPoint - parentOrigin) / parentScale) - reference;
     }
@@ -110,24 +97,26 @@ public sealed class LayoutRect
     // Walks up recursively; depth is small and nothing is allocated.
     private void Resolve(out Vector2 origin, out Vector2 size, out Vector2 worldScale)
     {
-        Vector2 parentOrigin;
-        Vector2 parentSize;
-        Vector2 parentScale;
-        if (owner.Parent is { } parent)
-        {
-            parent.Rect.Resolve(out parentOrigin, out parentSize, out parentScale);
-        }
-        else
-        {
-            parentOrigin = Vector2.Zero;
-            parentSize = new Vector2(CanvasWidth, CanvasHeight);
-            parentScale = Vector2.One;
-        }
-
+        ResolveParent(out var parentOrigin, out var parentSize, out var parentScale);
         size = SizeIn(parentSize);
         worldScale = parentScale * new Vector2(LocalScale.X, LocalScale.Y);
         var reference = parentSize * (AnchorMin + ((AnchorMax - AnchorMin) * Pivot));
         var pivotWorld = parentOrigin + ((reference + AnchoredPosition) * parentScale);
         origin = pivotWorld - (size * Pivot * worldScale);
+    }
+
+    /// <summary>The parent's resolved layout, or the canvas for a root.</summary>
+    private void ResolveParent(out Vector2 origin, out Vector2 size, out Vector2 scale)
+    {
+        if (owner.Parent is { } parent)
+        {
+            parent.Rect.Resolve(out origin, out size, out scale);
+        }
+        else
+        {
+            origin = Vector2.Zero;
+            size = new Vector2(CanvasWidth, CanvasHeight);
+            scale = Vector2.One;
+        }
     }
 }

@@ -35,4 +35,19 @@ public static class ScreenChecks
             Math.Abs(r - er) <= Tolerance && Math.Abs(g - eg) <= Tolerance && Math.Abs(b - eb) <= Tolerance,
             $"{what} shows ({r}, {g}, {b}), not ({er}, {eg}, {eb}); see {app.ScreenshotPath}.");
     }
+
+    /// <summary>Colours found on a grid every <paramref name="step"/> pixels: a drawn screen has many, a flat fill one.</summary>
+    public static int DistinctColours(PngImage image, int step = 3)
+    {
+        var seen = new HashSet<(byte, byte, byte)>();
+        for (var y = 0; y < image.Height; y += step)
+        {
+            for (var x = 0; x < image.Width; x += step)
+            {
+                seen.Add(image[x, y]);
+            }
+        }
+
+        return seen.Count;
+    }
 }

@@ -1,6 +1,6 @@
-using System.Runtime.CompilerServices;
 using Quadrivo.Platform;
 using Quadrivo.State;
+using Quadrivo.Tests.Harness;
 using Quadrivo.Tests.State;
 
 namespace Quadrivo.Tests.Language;
@@ -12,7 +12,7 @@ public sealed class GameSettingsTests : SaveStoreFixture
     [Fact]
     public void The_packaged_file_is_read_whole_and_without_warnings()
     {
-        string text = File.ReadAllText(Path.Combine(RepositoryRoot(), "Assets", "Resources", "GameSettings.json"));
+        string text = File.ReadAllText(RepositoryFolder.PathOf("Assets", "Resources", "GameSettings.json"));
 
         var settings = GameSettingsFile.Parse(text);
 
@@ -68,18 +68,5 @@ public sealed class GameSettingsTests : SaveStoreFixture
         Assert.Equal(typeof(GameSettings).GetField(field)!.GetValue(defaults), typeof(GameSettings).GetField(field)!.GetValue(settings));
         Assert.Equal("https://fr.example.org", settings.dictionaryFR);
         Assert.Contains(Log.Lines, l => l.Contains(field, StringComparison.Ordinal));
-    }
-
-    private static string RepositoryRoot([CallerFilePath] string here = "")
-    {
-        for (var dir = new DirectoryInfo(Path.GetDirectoryName(here)!); dir is not null; dir = dir.Parent)
-        {
-            if (File.Exists(Path.Combine(dir.FullName, "Quadrivo.slnx")))
-            {
-                return dir.FullName;
-            }
-        }
-
-        throw new InvalidOperationException("The repository was not found above " + here);
     }
 }

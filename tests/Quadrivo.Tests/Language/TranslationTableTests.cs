@@ -1,6 +1,6 @@
-using System.Runtime.CompilerServices;
 using Quadrivo.Platform;
 using Quadrivo.State;
+using Quadrivo.Tests.Harness;
 
 namespace Quadrivo.Tests.Language;
 
@@ -86,20 +86,7 @@ public sealed class TranslationTableTests
     // Read straight from the repository's packaged tables, leaving the shared resource root alone.
     internal static Translation Load(string code)
     {
-        var path = Path.Combine(RepositoryRoot(), "Assets", "Resources", "Translations", code + ".json");
+        var path = RepositoryFolder.PathOf("Assets", "Resources", "Translations", code + ".json");
         return RecordSerializer.FromJson<Translation>(File.ReadAllText(path));
-    }
-
-    private static string RepositoryRoot([CallerFilePath] string here = "")
-    {
-        for (var dir = new DirectoryInfo(Path.GetDirectoryName(here)!); dir is not null; dir = dir.Parent)
-        {
-            if (File.Exists(Path.Combine(dir.FullName, "Quadrivo.slnx")))
-            {
-                return dir.FullName;
-            }
-        }
-
-        throw new InvalidOperationException("The repository was not found above " + here);
     }
 }

@@ -1,4 +1,3 @@
-using System.Runtime.CompilerServices;
 using Quadrivo.Platform;
 using Quadrivo.Promo;
 using Quadrivo.Screens;
@@ -20,18 +19,7 @@ public sealed class TimelineTests : IDisposable
         DataHolder.Reset();
     }
 
-    private static string Shipped(string code, [CallerFilePath] string here = "")
-    {
-        for (var dir = new DirectoryInfo(Path.GetDirectoryName(here)!); dir is not null; dir = dir.Parent)
-        {
-            if (File.Exists(Path.Combine(dir.FullName, "Quadrivo.slnx")))
-            {
-                return File.ReadAllText(Path.Combine(dir.FullName, "video", code + ".json"));
-            }
-        }
-
-        throw new InvalidOperationException("The repository was not found above " + here);
-    }
+    private static string Shipped(string code) => File.ReadAllText(RepositoryFolder.PathOf("video", code + ".json"));
 
     [Theory]
     [InlineData("[]", "must be an object")]
