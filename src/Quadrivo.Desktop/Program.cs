@@ -9,6 +9,13 @@ public static class Program
     public const int UsageError = 2;
     private const ulong RecordingSeed = 2026;
 
+#if VIDEO_SESSION
+    // A recording rewrites the save as it goes, so the video build never touches the player's own.
+    private const string DefaultDataFolderName = "Quadrivo-video";
+#else
+    private const string DefaultDataFolderName = "Quadrivo";
+#endif
+
     public static int Main(string[] args)
     {
         var parsed = CommandLine.Parse(args);
@@ -43,7 +50,7 @@ public static class Program
             return DesktopReminders.Deliver(options);
         }
 
-        var dataPath = options.DataDir ?? DataFolder.DefaultPath();
+        var dataPath = options.DataDir ?? DataFolder.DefaultPath(DefaultDataFolderName);
         var fonts = FontLocator.LocateRemembered(options.FontPath, Path.Combine(dataPath, FontLocator.MemoryFileName));
         if (fonts is null)
         {

@@ -98,6 +98,29 @@ public class VideoBuildTests(DisplayFixture fixture)
     }
 
     [SkippableFact]
+    public void TheVideoBuildKeepsItsSaveApartFromThePlayersOwn()
+    {
+        var display = fixture.Require();
+        var home = WorkFolder.Create("quadrivo-e2e-video-home-");
+        try
+        {
+            var run = ProcessRunner.Run(
+                ProcessRunner.DotnetExecutable,
+                [DesktopBuild.VideoAssemblyPath, "--frames", "200"],
+                TimeSpan.FromSeconds(60),
+                new Dictionary<string, string?> { ["DISPLAY"] = display, ["XDG_DATA_HOME"] = home });
+
+            Assert.True(run.ExitCode == 0, run.Error);
+            Assert.True(File.Exists(Path.Combine(home, "Quadrivo-video", "gdl.json")), "the video build saves in its own folder");
+            Assert.False(Directory.Exists(Path.Combine(home, "Quadrivo")), "the game's own folder is left alone");
+        }
+        finally
+        {
+            WorkFolder.Remove(home);
+        }
+    }
+
+    [SkippableFact]
     public void TheShippedBuildHasNoRecordingScreenAndTakesTheVideoKeysAsLetters()
     {
         foreach (var flag in (string[])["--timeline", "--record", "--lang"])
