@@ -34,7 +34,7 @@ public class ContentReportTests
 
         var report = ContentReport.Build(records, Ranks, null);
 
-        Assert.Equal(("APPLE", 5), (report.MostUsedAnswer, report.MostUsedCount));
+        Assert.Equal(("APPLE", 5, 1), (report.MostUsedAnswer, report.MostUsedCount, report.WordsAtMostUsed));
         Assert.Equal(150, report.ClosestRepeat);
         Assert.Equal(4, report.MostInAnyWindow); // 0, 150, 400, 700 lie within 1,000 levels
         Assert.DoesNotContain(report.Faults("EN"), f => !f.Contains("first"));

@@ -14,7 +14,8 @@ public sealed record ContentReport(
     int MostUsedCount,
     int ClosestRepeat,
     int MostInAnyWindow,
-    double? FirstLevelsCommonShare)
+    double? FirstLevelsCommonShare,
+    int WordsAtMostUsed = 1)
 {
     /// <summary>No answer word may be used more often than this in a language's records.</summary>
     public const int MaxAnswerUses = WordUse.DefaultMaxUses;
@@ -79,13 +80,18 @@ public sealed record ContentReport(
 
         string? mostUsed = null;
         int mostUsedCount = 0;
+        int tied = 0;
         int closest = int.MaxValue;
         int mostInWindow = 0;
         foreach (var (word, at) in uses.OrderBy(p => p.Key, StringComparer.Ordinal))
         {
             if (at.Count > mostUsedCount)
             {
-                (mostUsed, mostUsedCount) = (word, at.Count);
+                (mostUsed, mostUsedCount, tied) = (word, at.Count, 1);
+            }
+            else if (at.Count == mostUsedCount)
+            {
+                tied++;
             }
 
             for (int k = 1; k < at.Count; k++)
@@ -106,7 +112,7 @@ public sealed record ContentReport(
         }
 
         return new ContentReport(records.Count, offensiveAnswers.ToList(), offensiveExtras.ToList(), mostUsed, mostUsedCount,
-            closest, mostInWindow, firstWords == 0 ? null : (double)firstCommon / firstWords);
+            closest, mostInWindow, firstWords == 0 ? null : (double)firstCommon / firstWords, tied);
     }
 
     /// <summary>Every content rule the records break, worded for the author.</summary>

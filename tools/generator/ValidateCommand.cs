@@ -49,7 +49,8 @@ public static class ValidateCommand
         yield return $"{code}: offensive answer words {report.OffensiveAnswers.Count}, offensive extra words {report.OffensiveExtras.Count}{offensiveNote}";
         yield return report.MostUsedAnswer == null
             ? $"{code}: no records"
-            : $"{code}: most used answer word {report.MostUsedAnswer}, {report.MostUsedCount:N0} times in {report.Records:N0} records "
+            : $"{code}: most used answer word {report.MostUsedAnswer}, {report.MostUsedCount:N0} times in {report.Records:N0} records"
+              + (report.WordsAtMostUsed > 1 ? $", like {report.WordsAtMostUsed - 1:N0} other words " : " ")
               + $"(at most {ContentReport.MaxAnswerUses}); closest repeat {(report.ClosestRepeat == int.MaxValue ? "none" : $"{report.ClosestRepeat:N0} levels")}; "
               + $"at most {report.MostInAnyWindow} in any {ContentReport.Window:N0} levels";
         yield return report.FirstLevelsCommonShare is double share

@@ -24,19 +24,23 @@ const GREEK = /^[ΑΒΓΔΕΖΗΘΙΚΛΜΝΞΟΠΡΣΤΥΦΧΨΩ]{5}$/;
 
 // Answers are everyday words: a known spelling within this rank of the language's frequency
 // list. Everything else the dictionaries know stays an extra word.
-const ANSWER_RANK = { EN: 20000, FR: 20000, GR: 10000 };
+const ANSWER_RANK = { EN: 25000, FR: 30000, GR: 10000 };
+
+// Extras too are words a player may type: ranked this high. Rarer words would only make the
+// packs bigger.
+const EN_EXTRA_RANK = 30000;
+const FR_EXTRA_RANK = 25000;
 
 // Where the everyday words are too few to fill the packs under the repetition caps, the
 // lemmas that FreeDict databases list this often, and the regular forms of the common ones,
 // are answers too; the search takes them only where no everyday word fits.
 const FR_ANSWER_COUNT = 3;
-const EN_EXTRA_RANK = 30000;
-const FR_EXTRA_RANK = 25000;
-const GR_ANSWER_COUNT = 4;
+const GR_ANSWER_COUNT = 2;
 
-// Database counts at which a lemma's inflected forms become extras.
+// Database counts at which a lemma's inflected forms become extras (and fallback answers); Greek
+// forms are made for the lemmas of the frequency list too.
 const FR_INFLECT_COUNT = 4;
-const GR_INFLECT_COUNT = 1000;
+const GR_INFLECT_COUNT = 6;
 
 // Upper case without accents; ligatures are spelled out and final sigma folds into Σ.
 export function normalise(word) {
@@ -167,9 +171,6 @@ function english() {
     const filter = filterFor('EN');
     const spelled = new Set();
     for (const size of [10, 20, 35, 40, 50]) for (const v of ['english', 'american']) tier(v, size).forEach((w) => spelled.add(w));
-    // Extras too are words a player may type: in the subtitle list or the common tiers.
-    const core = new Set();
-    for (const size of [10, 20, 35]) for (const v of ['english', 'american']) tier(v, size).forEach((w) => core.add(w));
     const extras = [...spelled].filter((w) => ranks.get(w) <= EN_EXTRA_RANK);
     const answers = [...spelled].filter(isAnswer(ranks, 'EN'));
     return finish('EN', answers, extras, LATIN, filter, ranks);
@@ -246,13 +247,13 @@ function french() {
 }
 
 // Greek: the Hunspell list holds every form but no lemma flags, so a lower-case spelling there
-// is what rules out names. Answers are its everyday forms; extras add the FreeDict lemmas and
-// the regular noun, adjective and verb forms of the common ones.
+// is what rules out names. Answers are its everyday forms, the regular noun, adjective and verb
+// forms of the listed lemmas, and, where those do not fit, the lemmas many FreeDict databases list.
 function greek() {
     const forms = new Set(readLines(join(modules, 'dictionary-el', 'index.dic')).slice(1).filter(isLower));
     const counts = headwordCounts('ell', (w) => forms.has(w));
     for (const w of translatedWords(readDictd('freedict-eng-ell'))) {
-        if (forms.has(w) && /^\p{L}+$/u.test(w)) counts.set(w, (counts.get(w) ?? 0) + GR_INFLECT_COUNT);
+        if (forms.has(w) && /^\p{L}+$/u.test(w)) counts.set(w, (counts.get(w) ?? 0) + GR_ANSWER_COUNT);
     }
     const tags = new Map(readDictd('freedict-ell-eng').map(({ headword, tag }) => [headword, tag]));
     const ranks = greekRanks(modules, normalise);
@@ -265,14 +266,16 @@ function greek() {
         const tag = tags.get(lemma);
         const lemmaRank = ranks.get(normalise(lemma));
         if (tag === 'pn' || tag === 'suffix' || filter.blocks(normalise(lemma))) continue;
-        if (count >= GR_ANSWER_COUNT || lemmaRank) {
+        // A genitive plural listed as a headword is a learned form; it needs one database more.
+        if (count >= GR_ANSWER_COUNT + (normalise(lemma).endsWith('ΩΝ') ? 1 : 0) || lemmaRank) {
             words.add(normalise(lemma));
             fallback.add(normalise(lemma));
         }
-        if (count < GR_INFLECT_COUNT && !lemmaRank) continue;
+        if (!lemmaRank && count < GR_INFLECT_COUNT) continue;
         for (const form of greekForms(lemma, tag)) {
             if (!forms.has(form)) continue;
             const w = normalise(form);
+            if (!lemmaRank && w.endsWith('ΩΝ')) continue;
             words.add(w);
             fallback.add(w);
             if (lemmaRank) familyRank(family, ranks, w, lemmaRank);
