@@ -32,7 +32,14 @@ public sealed class ReleaseTests(DisplayFixture fixture, ReleaseArchive release)
             using var app = DesktopApp.LaunchExecutable(display, release.Executable, elsewhere, frames: 240, data, environment);
             app.WaitForWindow();
             var wmClass = app.WindowProperty("WM_CLASS");
+            // The window is mapped before its first frame; the icon follows a moment later.
             var icon = app.WindowProperty("_NET_WM_ICON");
+            for (var tries = 0; tries < 50 && !icon.Contains("Icon (", StringComparison.Ordinal); tries++)
+            {
+                Thread.Sleep(100);
+                icon = app.WindowProperty("_NET_WM_ICON");
+            }
+
             Assert.Equal(0, app.WaitForExit());
             app.KeepScreenshot("packaged-first-start");
 
