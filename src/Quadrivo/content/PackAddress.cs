@@ -26,4 +26,35 @@ public static class PackAddress
     /// <summary>How many records pack <paramref name="packNumber"/> holds when the language is complete.</summary>
     public static int ExpectedRecords(int packNumber) =>
         Math.Clamp(RecordCount - packNumber * LevelsPerPack, 0, LevelsPerPack);
+
+    /// <summary>Reads a level pack's address back into its language code and pack number.</summary>
+    public static bool TryParse(string address, out string languageCode, out int packNumber)
+    {
+        languageCode = "";
+        packNumber = -1;
+        if (!address.StartsWith(Folder, StringComparison.Ordinal) || !address.EndsWith(Extension, StringComparison.Ordinal))
+        {
+            return false;
+        }
+
+        var rest = address.AsSpan(Folder.Length, address.Length - Folder.Length - Extension.Length);
+        var slash = rest.IndexOf('/');
+        if (slash <= 0)
+        {
+            return false;
+        }
+
+        var code = rest[..slash];
+        var name = rest[(slash + 1)..];
+        if (!name.StartsWith(code) || name.Length < code.Length + 2 || name[code.Length] != ' '
+            || !int.TryParse(name[(code.Length + 1)..], System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out packNumber)
+            || packNumber >= PackCount)
+        {
+            packNumber = -1;
+            return false;
+        }
+
+        languageCode = code.ToString();
+        return true;
+    }
 }

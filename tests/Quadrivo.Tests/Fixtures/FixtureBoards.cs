@@ -19,10 +19,16 @@ public static class FixtureBoards
     /// the TRAIT board with its centre letters in an order unique to that level, so the tiles
     /// show which record was read.
     /// </summary>
-    public static string ForLevel(int pack, int entry) => WithPool(Trait, Permute(Trait[..9], (pack * PackAddress.LevelsPerPack) + entry));
+    public static string ForLevel(int pack, int entry, string language = "EN")
+    {
+        // A pack holds only its language's letters: the game refuses a Greek pack of Latin records.
+        var board = language == "GR" ? Greek : Trait;
+        return WithPool(board, Permute(board[..9], (pack * PackAddress.LevelsPerPack) + entry));
+    }
 
     /// <summary>The centre letters <see cref="ForLevel"/> puts on the tiles for level <paramref name="level"/>.</summary>
-    public static string PoolOfLevel(int level) => ForLevel(level / 1000, level % 1000)[..9];
+    public static string PoolOfLevel(int level, string language = "EN") =>
+        ForLevel(level / 1000, level % 1000, language)[..9].Replace(LevelRecordLayout.EmptyBox, ' ');
 
     public static string WithPool(string record, string pool) => pool + record[9..];
 

@@ -6,12 +6,12 @@ namespace Quadrivo.Tests.Fixtures;
 public static class FixturePacks
 {
     /// <summary>A full pack of <see cref="FixtureBoards.ForLevel"/> records; <paramref name="count"/> shortens it.</summary>
-    public static FiveLetterWords Standard(int pack, int count = PackAddress.LevelsPerPack)
+    public static FiveLetterWords Standard(int pack, int count = PackAddress.LevelsPerPack, string language = "EN")
     {
         var words = new FiveLetterWords();
         for (int entry = 0; entry < count; entry++)
         {
-            words.words.Add(FixtureBoards.ForLevel(pack, entry));
+            words.words.Add(FixtureBoards.ForLevel(pack, entry, language));
         }
 
         return words;

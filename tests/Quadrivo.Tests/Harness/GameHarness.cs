@@ -100,7 +100,7 @@ public sealed class GameHarness : IDisposable
 
     public void WritePack(string language, int pack, FiveLetterWords words) => FixturePacks.Write(ContentRoot, language, pack, words);
 
-    public void WriteStandardPack(string language, int pack) => WritePack(language, pack, FixturePacks.Standard(pack));
+    public void WriteStandardPack(string language, int pack) => WritePack(language, pack, FixturePacks.Standard(pack, language: language));
 
     public void DeletePack(string language, int pack) => File.Delete(FixturePacks.PathOf(ContentRoot, language, pack));
 

@@ -87,7 +87,7 @@ public sealed class SettingsPanelTests
         Array.Fill(game.Record.tutorialsStatus, 1);
         game.Record.level = 3;
         game.WriteStandardPack("EN", 0);
-        string greekLevel = FixtureBoards.ForLevel(0, 40);
+        string greekLevel = FixtureBoards.ForLevel(0, 40, "GR");
         game.WritePack("GR", 0, FixturePacks.AllOf(greekLevel));
         using var _ = game.Launch();
 
@@ -100,7 +100,7 @@ public sealed class SettingsPanelTests
         game.Step(0.1f);
 
         Assert.Equal(1, game.Save().languageIndex);
-        Assert.Equal(greekLevel[..9], game.CentreLetters());
+        Assert.Equal(greekLevel[..9].Replace('!', ' '), game.CentreLetters());
         Assert.DoesNotContain(game.Sounds, s => s.Clip == 6);
         Assert.Equal(0f, game.Group("settingsPanel").Alpha);
     }

@@ -21,7 +21,7 @@ public sealed class SetupPackTests
         game.WriteStandardPack(code, pack);
         using var _ = game.Launch();
 
-        Assert.Equal(FixtureBoards.PoolOfLevel(level), game.CentreLetters());
+        Assert.Equal(FixtureBoards.PoolOfLevel(level, code), game.CentreLetters());
     }
 
     [Fact]

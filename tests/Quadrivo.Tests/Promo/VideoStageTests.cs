@@ -75,7 +75,7 @@ public sealed class VideoStageTests : IDisposable
             var record = DataHolder.DataLight;
             Assert.Equal(levels[step], record.level);
             Assert.Equal(language == 7 ? 0 : language, record.languageIndex);
-            Assert.Equal(FixtureBoards.PoolOfLevel(levels[step]), new string(game.Game.characters));
+            Assert.Equal(FixtureBoards.PoolOfLevel(levels[step], language == 1 ? "GR" : "EN").Replace(' ', '!'), new string(game.Game.characters));
             Assert.Equal(Math.Min(step + 1, AdHelper.LastStep), helper.generalIndex);
             if (step < AdHelper.LastStep)
             {

@@ -33,11 +33,11 @@ public sealed class LanguageChangeScenarioTests
         Assert.DoesNotContain(true, game.Save().wordsCompleted);
         Assert.DoesNotContain(true, game.Save().lettersCompleted);
         Assert.Equal(hints, game.Save().hints);
-        Assert.Equal(FixtureBoards.PoolOfLevel(3), game.CentreLetters());
+        Assert.Equal(FixtureBoards.PoolOfLevel(3, "GR"), game.CentreLetters());
         Assert.Equal("4", game.LevelNumberShown());
         Assert.Equal(GameHarness.Entry(39, "GR"), game.Label("dailyQuestLabel"));
         Assert.EndsWith(GameHarness.Entry(14, "GR"), game.Label("percentLabel"), StringComparison.Ordinal);
-        Assert.Equal("5", game.CountOf('T'));
+        Assert.Equal("2", game.CountOf('Τ'));
         Assert.Equal(GameHarness.Entry(24, "GR"), game.Label("tutorialRedirectLabel"));
 
         game.RestartAndCompare();
@@ -46,7 +46,7 @@ public sealed class LanguageChangeScenarioTests
 
     [Theory]
     // The hand spells word 1 in Greek and word 3 in French.
-    [InlineData("GR", 'T')]
+    [InlineData("GR", 'Π')]
     [InlineData("FR", 'E')]
     public void A_new_language_during_the_first_levels_guided_word_starts_the_guide_again_on_that_languages_word(string code, char first)
     {
@@ -71,7 +71,7 @@ public sealed class LanguageChangeScenarioTests
 
         // The guide now takes that language's word and no other letter.
         string word = gm.words[gm.tutorialFirstWordDisplayedIndex[DataHolder.DataLight.languageIndex]];
-        game.TapCentreTile(gm.FindBoxIndexByChar('R'));
+        game.TapCentreTile(gm.FindBoxIndexByChar(code == "GR" ? 'Ρ' : 'R'));
         Assert.Equal(".....", game.Row());
         game.TypeWord(word);
         Assert.True(DataHolder.DataLight.wordsCompleted[Array.IndexOf(gm.words, word)]);
@@ -120,9 +120,9 @@ public sealed class LanguageChangeScenarioTests
 
         Assert.Equal(GameHarness.Entry(11, "GR"), gm.tutorialLabel.Text);
         Assert.False(game.Blocked());
-        game.TypeWord("T");
+        game.TypeWord("Π");
         Assert.Equal(1, DataHolder.DataLight.tutorialsStatus[4]);
-        Assert.Equal("T....", game.Row());
+        Assert.Equal("Π....", game.Row());
     }
 
     [Fact]

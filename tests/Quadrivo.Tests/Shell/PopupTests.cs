@@ -105,7 +105,7 @@ public sealed class PopupTests
     public void The_dictionary_link_escapes_the_word_and_the_first_lookup_retires_its_hint_label(int language, string word, string url)
     {
         using var game = ShellProbe.PlayingIn(language, level: 3, save => save.tutorialsStatus[8] = -1);
-        game.TypeWord("TRAIT");
+        game.TypeWord(language == 1 ? "ΠΑΤΟΣ" : "TRAIT");
         PlayProbe.RedirectWord(game.Game) = word;
         Assert.True(game.Find("tutorialRedirectLabel").ActiveSelf);
 

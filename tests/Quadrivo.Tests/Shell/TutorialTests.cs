@@ -57,7 +57,7 @@ public sealed class TutorialTests
     [Theory]
     // The hand spells word 0 in English, word 1 in Greek, word 3 in French.
     [InlineData(0, "TRAIT", "EN")]
-    [InlineData(1, "TENSE", "GR")]
+    [InlineData(1, "ΠΙΚΡΑ", "GR")]
     [InlineData(2, "EAGLE", "FR")]
     public void The_hand_walks_through_its_word_and_only_its_tile_takes_a_tap(int language, string word, string code)
     {
@@ -389,7 +389,7 @@ public sealed class TutorialTests
         var game = new GameHarness();
         Array.Fill(game.Record.tutorialsStatus, -1);
         game.Record.languageIndex = language;
-        game.WritePack(LanguageCodes.Of(language), 0, FixturePacks.AllOf(FixtureBoards.WithPool(FixtureBoards.Trait, FirstLevelPool)));
+        game.WritePack(LanguageCodes.Of(language), 0, FixturePacks.AllOf(language == 1 ? FixtureBoards.Greek : FixtureBoards.WithPool(FixtureBoards.Trait, FirstLevelPool)));
         return game.Launch(settleSeconds);
     }
 }
