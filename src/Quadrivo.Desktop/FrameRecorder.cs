@@ -1,23 +1,34 @@
+using System.Collections.Concurrent;
 using System.Globalization;
 using Quadrivo.Platform;
+using Raylib_cs;
 
 namespace Quadrivo.Desktop;
 
 /// <summary>
 /// Writes every drawn frame into one folder as frame-00000.png, frame-00001.png, ... Frames of an
 /// earlier recording there are removed first, so a shorter run never leaves a longer one's tail.
+/// The frame is read back on the main thread; compressing and writing it, the slow part, is done
+/// by a few workers while the next frames are drawn.
 /// </summary>
 internal sealed class FrameRecorder
 {
     public const string Pattern = "frame-*.png";
 
+    // Frames read back but not yet written; past this the main loop waits for the workers.
+    private const int QueuedFrames = 8;
+
     private readonly string folder;
     private readonly ILog log;
+    private readonly BlockingCollection<(Raylib_cs.Image Image, string Path)> queue = new(QueuedFrames);
+    private readonly Task[] workers;
+    private string? failure;
 
     private FrameRecorder(string folder, ILog log)
     {
         this.folder = folder;
         this.log = log;
+        workers = [.. Enumerable.Range(0, Math.Clamp(Environment.ProcessorCount / 2, 1, 4)).Select(_ => Task.Factory.StartNew(Work, TaskCreationOptions.LongRunning))];
     }
 
     public int Written { get; private set; }
@@ -44,15 +55,61 @@ internal sealed class FrameRecorder
 
     public static string FileName(int frame) => $"frame-{frame.ToString("D5", CultureInfo.InvariantCulture)}.png";
 
-    /// <summary>Called before the frame is presented; false when the frame could not be written.</summary>
+    /// <summary>Called before the frame is presented; false once a frame could not be written.</summary>
     public bool Write()
     {
-        if (!Capture.Screenshot(Path.Combine(folder, FileName(Written)), log))
+        if (Volatile.Read(ref failure) is not null)
         {
             return false;
         }
 
+        Rlgl.DrawRenderBatchActive();
+        queue.Add((Raylib.LoadImageFromScreen(), Path.Combine(folder, FileName(Written))));
         Written++;
         return true;
+    }
+
+    /// <summary>Waits for the frames still being written; false, with the fault logged, if any failed.</summary>
+    public bool Finish()
+    {
+        queue.CompleteAdding();
+        Task.WaitAll(workers);
+        if (failure is { } fault)
+        {
+            log.Error(fault);
+            return false;
+        }
+
+        return true;
+    }
+
+    /// <summary>The read-back frame is 8-bit RGBA, top row first.</summary>
+    private static unsafe void Save(Raylib_cs.Image image, string path)
+    {
+        var pixels = new ReadOnlySpan<byte>(image.Data, image.Width * image.Height * 4);
+        using var file = new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.None, 1 << 16);
+        PngEncoder.Write(file, pixels, image.Width, image.Height);
+    }
+
+    private void Work()
+    {
+        foreach (var (image, path) in queue.GetConsumingEnumerable())
+        {
+            try
+            {
+                if (Volatile.Read(ref failure) is null)
+                {
+                    Save(image, path);
+                }
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                Interlocked.CompareExchange(ref failure, $"could not write the frame '{path}': {e.Message}", null);
+            }
+            finally
+            {
+                Raylib.UnloadImage(image);
+            }
+        }
     }
 }

@@ -161,6 +161,11 @@ internal static class GameWindow
             }
         }
 
+        if (video is not null && !video.Finish())
+        {
+            exitCode = 1;
+        }
+
         return exitCode;
     }
 

@@ -40,4 +40,15 @@ internal sealed class VideoRun(FrameRecorder? recorder, bool hasTimeline)
 
         return hasTimeline && player is { IsFinished: true };
     }
+
+    /// <summary>At the end of the run: false when a frame could not be written.</summary>
+    public bool Finish()
+    {
+        if (recorder is not null && !recorder.Finish())
+        {
+            Failed = true;
+        }
+
+        return !Failed;
+    }
 }

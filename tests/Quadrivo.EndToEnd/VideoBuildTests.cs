@@ -44,7 +44,10 @@ public class VideoBuildTests(DisplayFixture fixture)
                 }
 
                 // The last recorded frame is the frame the run ended on.
-                Assert.Equal(Hash(runs[0].ScreenshotPath), Hash(first[^1]));
+                var shot = runs[0].ReadScreenshot();
+                var last = PngImage.Load(first[^1]);
+                Assert.Equal((shot.Width, shot.Height), (last.Width, last.Height));
+                Assert.True(SamePixels(shot, last), "the last frame is the screenshot of the run's end");
                 var layout = runs[0].ReadLayout();
                 Assert.Contains(layout, e => e.Name == "txtEN" && e.Text == "Quadrivo");
                 Assert.Contains(layout, e => e.Name == "iQLabel" && e.Text == "IQ: 171");
@@ -162,6 +165,22 @@ public class VideoBuildTests(DisplayFixture fixture)
         }
     }
 
+
+    private static bool SamePixels(PngImage a, PngImage b)
+    {
+        for (int y = 0; y < a.Height; y++)
+        {
+            for (int x = 0; x < a.Width; x++)
+            {
+                if (a[x, y] != b[x, y])
+                {
+                    return false;
+                }
+            }
+        }
+
+        return true;
+    }
 
     private static string[] Frames(string folder) => [.. Directory.GetFiles(folder, "frame-*.png").Order(StringComparer.Ordinal)];
 
