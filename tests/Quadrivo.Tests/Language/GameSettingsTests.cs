@@ -58,6 +58,9 @@ public sealed class GameSettingsTests : SaveStoreFixture
     [InlineData("termsOfUseUrl", "-https://example.org")]
     [InlineData("storePackageId", "com.example&x=1")]
     [InlineData("dictionaryGR", "javascript:alert(1)")]
+    [InlineData("analyticsEndpoint", "http://collector.example/usage")]
+    [InlineData("analyticsEndpoint", "https://user:secret@collector.example/usage")]
+    [InlineData("analyticsEndpoint", "collector.example/usage")]
     public void An_unusable_value_falls_back_alone(string field, string value)
     {
         string json = $"{{ \"{field}\": {System.Text.Json.JsonSerializer.Serialize(value)}, \"dictionaryFR\": \"https://fr.example.org\" }}";
@@ -68,5 +71,16 @@ public sealed class GameSettingsTests : SaveStoreFixture
         Assert.Equal(typeof(GameSettings).GetField(field)!.GetValue(defaults), typeof(GameSettings).GetField(field)!.GetValue(settings));
         Assert.Equal("https://fr.example.org", settings.dictionaryFR);
         Assert.Contains(Log.Lines, l => l.Contains(field, StringComparison.Ordinal));
+    }
+
+    [Theory]
+    [InlineData("https://collector.example/usage")]
+    [InlineData("http://127.0.0.1:9000/usage")]
+    public void An_https_endpoint_or_one_on_this_machine_is_taken(string endpoint)
+    {
+        var settings = GameSettingsFile.Parse($"{{ \"analyticsEndpoint\": \"{endpoint}\" }}");
+
+        Assert.Equal(new Uri(endpoint), settings.UploadEndpoint);
+        Assert.DoesNotContain(Log.Lines, l => l.Contains("analyticsEndpoint", StringComparison.Ordinal));
     }
 }
