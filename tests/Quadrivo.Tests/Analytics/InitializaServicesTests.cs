@@ -20,7 +20,6 @@ public sealed class InitializaServicesTests : IDisposable
         PlatformServices.Analytics = service;
         InitializaServices.MainThread = main;
         InitializaServices.isServicesInit = false;
-        DataHolder.DataLight.hasAcceptedOneShotPP = true;
     }
 
     public void Dispose()
