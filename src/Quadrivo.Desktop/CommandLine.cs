@@ -29,6 +29,7 @@ public static class CommandLine
         Video build:
           --timeline FILE      play the JSON timeline FILE unattended, then quit
           --record DIR         write every frame to DIR as frame-00000.png, ... (fixed 1/60 s a frame)
+          --record-size WxH    the recorded frames' size in pixels (default 1080x1920)
           --lang CODE          the stage's language without a timeline: EN, GR or FR
 
         Video keys, one step a press:
@@ -106,6 +107,14 @@ public static class CommandLine
                 case "--record":
                     options = options with { RecordDir = value };
                     break;
+                case "--record-size":
+                    if (ParseSize(value) is not { } size)
+                    {
+                        return Fail($"--record-size needs WIDTHxHEIGHT, each from {MinRecordSide} to {MaxRecordSide} pixels, not '{value}'");
+                    }
+
+                    options = options with { RecordSize = size };
+                    break;
                 case "--lang":
                     if (!Quadrivo.Language.LanguageCodes.TryParse(value, out var language))
                     {
@@ -123,7 +132,24 @@ public static class CommandLine
 
     private static bool TakesValue(string arg) =>
         arg is "--data-dir" or "--frames" or "--screenshot" or "--dump-layout" or "--font" or "--content" or "--frame-stats"
-        || (Quadrivo.State.VideoBuild.Enabled && arg is "--timeline" or "--record" or "--lang");
+        || (Quadrivo.State.VideoBuild.Enabled && arg is "--timeline" or "--record" or "--record-size" or "--lang");
+
+    private const int MinRecordSide = 64;
+    private const int MaxRecordSide = 4096;
+
+    private static (int, int)? ParseSize(string value)
+    {
+        var parts = value.Split('x');
+        if (parts.Length == 2
+            && int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out var width)
+            && int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out var height)
+            && width is >= MinRecordSide and <= MaxRecordSide && height is >= MinRecordSide and <= MaxRecordSide)
+        {
+            return (width, height);
+        }
+
+        return null;
+    }
 
     private static CommandLineResult Fail(string message) => new(null, false, message);
 }

@@ -8,7 +8,7 @@ namespace Quadrivo.Desktop;
 /// <summary>
 /// Writes every drawn frame into one folder as frame-00000.png, frame-00001.png, ... Frames of an
 /// earlier recording there are removed first, so a shorter run never leaves a longer one's tail.
-/// The frame is read back on the main thread; compressing and writing it, the slow part, is done
+/// Frames are drawn at their own size into an off-screen stage, read back on the main thread; compressing and writing it, the slow part, is done
 /// by a few workers while the next frames are drawn.
 /// </summary>
 internal sealed class FrameRecorder
@@ -55,16 +55,15 @@ internal sealed class FrameRecorder
 
     public static string FileName(int frame) => $"frame-{frame.ToString("D5", CultureInfo.InvariantCulture)}.png";
 
-    /// <summary>Called before the frame is presented; false once a frame could not be written.</summary>
-    public bool Write()
+    /// <summary>Queues the frame drawn into <paramref name="stage"/>; false once a frame could not be written.</summary>
+    public bool Write(RenderTexture2D stage)
     {
         if (Volatile.Read(ref failure) is not null)
         {
             return false;
         }
 
-        Rlgl.DrawRenderBatchActive();
-        queue.Add((Raylib.LoadImageFromScreen(), Path.Combine(folder, FileName(Written))));
+        queue.Add((Raylib.LoadImageFromTexture(stage.Texture), Path.Combine(folder, FileName(Written))));
         Written++;
         return true;
     }
@@ -83,12 +82,12 @@ internal sealed class FrameRecorder
         return true;
     }
 
-    /// <summary>The read-back frame is 8-bit RGBA, top row first.</summary>
+    /// <summary>The texture comes back as 8-bit RGBA, bottom row first.</summary>
     private static unsafe void Save(Raylib_cs.Image image, string path)
     {
         var pixels = new ReadOnlySpan<byte>(image.Data, image.Width * image.Height * 4);
         using var file = new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.None, 1 << 16);
-        PngEncoder.Write(file, pixels, image.Width, image.Height);
+        PngEncoder.Write(file, pixels, image.Width, image.Height, bottomUp: true);
     }
 
     private void Work()

@@ -82,6 +82,22 @@ internal static class GameWindow
         engine.Screens.Load(FirstScreen);
         var mouse = new MousePointer();
         PlatformServices.Pointer = mouse;
+        RenderTexture2D? stage = video?.StageSize is { } size ? Raylib.LoadRenderTexture(size.Width, size.Height) : null;
+        try
+        {
+            return Frames(engine, renderer, options, stats, signals, log, video, mouse, stage);
+        }
+        finally
+        {
+            if (stage is { } target)
+            {
+                Raylib.UnloadRenderTexture(target);
+            }
+        }
+    }
+
+    private static int Frames(Engine engine, Renderer renderer, HostOptions options, FrameStats stats, ExitSignals signals, ILog log, VideoRun? video, MousePointer mouse, RenderTexture2D? stage)
+    {
 
         // A fixed number of frames (tests, screenshots, layout dumps) draws every one of them, and so
         // does a scripted or recorded run: one frame per tick, whatever changed.
@@ -115,11 +131,26 @@ internal static class GameWindow
             focused = nowFocused;
             if (draw)
             {
+                // A recorded frame is drawn at the recording's size off screen, and shown from there.
+                var recorded = stage is not null && video!.Records(engine);
+                if (recorded)
+                {
+                    DrawStage(engine, renderer, stage!.Value);
+                }
+
                 Raylib.BeginDrawing();
                 Raylib.ClearBackground(RaylibColours.Bars);
-                DrawCanvas(engine, renderer, box);
+                if (recorded)
+                {
+                    ShowStage(stage!.Value);
+                }
+                else
+                {
+                    DrawCanvas(engine, renderer, box);
+                }
+
                 stats.DrawOverlay();
-                if (video is not null && video.FrameDrawn(engine))
+                if (video is not null && video.FrameDrawn(engine, recorded ? stage : null))
                 {
                     last = true;
                     exitCode = video.Failed ? 1 : exitCode;
@@ -176,6 +207,29 @@ internal static class GameWindow
         {
             Thread.Sleep(TimeSpan.FromSeconds(left));
         }
+    }
+
+    private static void DrawStage(Engine engine, Renderer renderer, RenderTexture2D stage)
+    {
+        Raylib.BeginTextureMode(stage);
+        Raylib.ClearBackground(RaylibColours.Bars);
+        DrawCanvas(engine, renderer, Letterbox.Fit(stage.Texture.Width, stage.Texture.Height));
+        Raylib.EndTextureMode();
+    }
+
+    /// <summary>The recorded frame fitted into the window; a texture's rows run bottom up, so it is drawn flipped.</summary>
+    private static void ShowStage(RenderTexture2D stage)
+    {
+        float w = stage.Texture.Width;
+        float h = stage.Texture.Height;
+        float scale = MathF.Min(Raylib.GetScreenWidth() / w, Raylib.GetScreenHeight() / h);
+        var to = new Raylib_cs.Rectangle((Raylib.GetScreenWidth() - (w * scale)) / 2f, (Raylib.GetScreenHeight() - (h * scale)) / 2f, w * scale, h * scale);
+        // Copied as it is: blending would mix the stage's own alpha, left by its translucent shapes, with the bars.
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableColorBlend();
+        Raylib.DrawTexturePro(stage.Texture, new Raylib_cs.Rectangle(0f, 0f, w, -h), to, System.Numerics.Vector2.Zero, 0f, Color.White);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableColorBlend();
     }
 
     /// <summary>Anything laid out past the canvas edge (panels sliding in) stays out of the bars.</summary>

@@ -29,6 +29,9 @@ public sealed record HostOptions
     /// <summary>Video build: the folder that receives every frame as a numbered PNG.</summary>
     public string? RecordDir { get; init; }
 
+    /// <summary>Video build: the recorded frames' size in pixels, whatever the window's.</summary>
+    public (int Width, int Height) RecordSize { get; init; } = (1080, 1920);
+
     /// <summary>Video build: the stage's language without a timeline (0 English, 1 Greek, 2 French).</summary>
     public int VideoLanguage { get; init; }
 

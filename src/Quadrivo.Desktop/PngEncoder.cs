@@ -13,7 +13,8 @@ internal static class PngEncoder
     private static readonly uint[] CrcTable = MakeCrcTable();
 
     /// <summary>Each row filtered by the row above ("Up"), which turns a flat screen into runs of zeros.</summary>
-    public static void Write(Stream output, ReadOnlySpan<byte> rgba, int width, int height)
+    /// <param name="bottomUp">The pixels hold the bottom row first, as a texture read back from the GPU does.</param>
+    public static void Write(Stream output, ReadOnlySpan<byte> rgba, int width, int height, bool bottomUp = false)
     {
         output.Write(Signature);
         Span<byte> header = stackalloc byte[13];
@@ -31,7 +32,7 @@ internal static class PngEncoder
             var current = new byte[width * 3];
             for (int y = 0; y < height; y++)
             {
-                var source = rgba.Slice(y * width * 4, width * 4);
+                var source = rgba.Slice((bottomUp ? height - 1 - y : y) * width * 4, width * 4);
                 for (int x = 0; x < width; x++)
                 {
                     current[(x * 3) + 0] = source[(x * 4) + 0];

@@ -146,7 +146,7 @@ public static class Program
             PlatformServices.Random = new SeededRandom(RecordingSeed);
         }
 
-        video = new VideoRun(recorder, timeline is not null);
+        video = new VideoRun(recorder, timeline is not null, options.RecordSize);
         return null;
     }
 #endif

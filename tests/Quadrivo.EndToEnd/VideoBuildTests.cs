@@ -26,7 +26,7 @@ public class VideoBuildTests(DisplayFixture fixture)
             string[] folders = [Path.Combine(work, "first"), Path.Combine(work, "second")];
 
             // Two runs side by side, each on a fresh data folder with no consent given.
-            var runs = folders.Select(folder => DesktopApp.LaunchVideo(display, frames: 100_000, null, "--timeline", EnglishTimeline, "--record", folder)).ToList();
+            var runs = folders.Select(folder => DesktopApp.LaunchVideo(display, frames: 100_000, null, "--timeline", EnglishTimeline, "--record", folder, "--record-size", "540x960")).ToList();
             try
             {
                 foreach (var run in runs)
@@ -62,6 +62,38 @@ public class VideoBuildTests(DisplayFixture fixture)
             {
                 runs.ForEach(run => run.Dispose());
             }
+        }
+        finally
+        {
+            WorkFolder.Remove(work);
+        }
+    }
+
+    [SkippableFact]
+    public void FramesAreRecordedAtStoreSizeWhateverTheWindowAndABadTimelineIsRefusedBeforeAWindowOpens()
+    {
+        var display = fixture.Require();
+        var work = WorkFolder.Create("quadrivo-e2e-video-size-");
+        try
+        {
+            var timeline = Path.Combine(work, "short.json");
+            File.WriteAllText(timeline, """{"language": "FR", "end": 0.5, "steps": [{"at": 0.0, "do": "StartWord"}]}""");
+            var frames = Path.Combine(work, "frames");
+            using (var run = DesktopApp.LaunchVideo(display, frames: 100_000, null, "--timeline", timeline, "--record", frames))
+            {
+                Assert.Equal(0, run.WaitForExit(TimeSpan.FromMinutes(2)));
+            }
+
+            var recorded = Frames(frames);
+            Assert.Equal(30, recorded.Length);
+            var last = PngImage.Load(recorded[^1]);
+            Assert.Equal((1080, 1920), (last.Width, last.Height));
+            Assert.True(ScreenChecks.DistinctColours(last) > 20, "the frame shows the board");
+
+            File.WriteAllText(timeline, """{"language": "FR", "end": 0.5, "steps": [{"at": 0.7, "do": "StartWord"}]}""");
+            var refused = ProcessRunner.Run(ProcessRunner.DotnetExecutable, [DesktopBuild.VideoAssemblyPath, "--timeline", timeline], TimeSpan.FromSeconds(30));
+            Assert.Equal(2, refused.ExitCode);
+            Assert.Contains("step 0: \"at\"", refused.Error);
         }
         finally
         {
