@@ -1,6 +1,8 @@
+using Quadrivo.Ads;
 using Quadrivo.Platform;
 using Quadrivo.Promo;
 using Quadrivo.Screens;
+using Quadrivo.State;
 
 namespace Quadrivo.Desktop;
 
@@ -94,6 +96,7 @@ public static class Program
         TextResources.ContentRoot = contentRoot;
         GameScreens.RegisterAll();
         var engine = new Engine(new EngineOptions { ContentRoot = contentRoot, LoadAssetsInline = options.Deterministic });
+        PlatformServices.Ads = AdNetworks.ForSettings(GameSettings.Current, engine.MainThread, contentRoot);
         using var signals = new ExitSignals();
         int code = GameWindow.Run(engine, fonts, options, stats, signals, video);
         DesktopReminders.FinishWrites(reminders);

@@ -57,6 +57,7 @@ public sealed class Engine
 
         DispatchInput(screen);
         screen.Step(dt);
+        Screens.LastingIfAny?.Step(dt);
     }
 
     /// <summary>Graphics of the current screen in draw order; allocates, so hosts drawing every frame use <see cref="VisitGraphics"/>.</summary>
@@ -68,8 +69,11 @@ public sealed class Engine
     }
 
     public void VisitGraphics<TVisitor>(ref TVisitor visitor)
-        where TVisitor : IGraphicVisitor =>
+        where TVisitor : IGraphicVisitor
+    {
         Screens.Current?.VisitGraphics(ref visitor);
+        Screens.LastingIfAny?.VisitGraphics(ref visitor);
+    }
 
     private void DispatchInput(Screen screen)
     {

@@ -22,7 +22,7 @@ public sealed class ScreenObject
 
     public IReadOnlyList<Component> Components => components;
 
-    public Screen Screen { get; }
+    public Screen Screen { get; private set; }
 
     public LayoutRect Rect { get; }
 
@@ -125,6 +125,28 @@ public sealed class ScreenObject
         return ReferenceEquals(node, this) ? null : node;
     }
 
+    /// <summary>
+    /// Moves this object and its subtree out of its screen into the engine's lasting screen, which is
+    /// stepped every frame and never destroyed by screen loads. Timed calls and routines its
+    /// components had scheduled stay behind; call it at creation or start-up, before scheduling.
+    /// </summary>
+    public void DontDestroyOnLoad()
+    {
+        ThrowIfDestroyed();
+        var lasting = Screen.Engine.Screens.Lasting;
+        if (ReferenceEquals(Screen, lasting))
+        {
+            return;
+        }
+
+        var old = Screen;
+        Parent?.children.Remove(this);
+        Parent = lasting.Root;
+        lasting.Root.children.Add(this);
+        MoveTo(old, lasting);
+        old.MarkDirty();
+    }
+
     /// <summary>Destroys this object and its subtree now, running each component's OnDestroy.</summary>
     public void Destroy()
     {
@@ -154,6 +176,21 @@ public sealed class ScreenObject
         }
 
         Screen.MarkDirty();
+    }
+
+    private void MoveTo(Screen old, Screen target)
+    {
+        Screen = target;
+        for (var i = 0; i < components.Count; i++)
+        {
+            old.Release(components[i]);
+            target.Adopt(components[i]);
+        }
+
+        for (var i = 0; i < children.Count; i++)
+        {
+            children[i].MoveTo(old, target);
+        }
     }
 
     private ScreenObject? FindDescendant(string name)

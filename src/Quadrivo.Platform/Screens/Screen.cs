@@ -50,6 +50,30 @@ public sealed class Screen
 
     internal void MarkDirty() => dirty = true;
 
+    /// <summary>A component moving to another screen: its timed calls and routines end here, and the lists drop it at the next compaction.</summary>
+    internal void Release(Component component)
+    {
+        TimedCalls.CancelAll(component);
+        Routines.StopAll(component);
+        dirty = true;
+    }
+
+    internal void Adopt(Component component)
+    {
+        components.Add(component);
+        if (!component.Started)
+        {
+            pendingStart.Add(component);
+        }
+
+        if (component is Animator animator)
+        {
+            animators.Add(animator);
+        }
+    }
+
+    private bool Owns(Component component) => !component.IsDestroyed && ReferenceEquals(component.Screen, this);
+
     internal void RunStarts()
     {
         var count = pendingStart.Count;
@@ -57,7 +81,7 @@ public sealed class Screen
         for (var i = 0; i < count; i++)
         {
             var component = pendingStart[i];
-            if (component.IsDestroyed)
+            if (!Owns(component))
             {
                 continue;
             }
@@ -88,7 +112,7 @@ public sealed class Screen
         for (var i = 0; i < count && i < components.Count; i++)
         {
             var component = components[i];
-            if (component.Started && component.IsActiveAndEnabled)
+            if (component.Started && component.IsActiveAndEnabled && Owns(component))
             {
                 component.Update(dt);
             }
@@ -101,7 +125,7 @@ public sealed class Screen
         for (var i = 0; i < count && i < animators.Count; i++)
         {
             var animator = animators[i];
-            if (animator.IsActiveAndEnabled)
+            if (animator.IsActiveAndEnabled && Owns(animator))
             {
                 animator.Tick(dt);
             }
@@ -123,7 +147,7 @@ public sealed class Screen
         var count = components.Count;
         for (var i = 0; i < count && i < components.Count; i++)
         {
-            if (components[i] is IKeyboardListener listener && components[i].IsActiveAndEnabled)
+            if (components[i] is IKeyboardListener listener && components[i].IsActiveAndEnabled && Owns(components[i]))
             {
                 listener.OnTextInput(c);
             }
@@ -140,7 +164,7 @@ public sealed class Screen
         var count = components.Count;
         for (var i = 0; i < count && i < components.Count; i++)
         {
-            if (components[i] is IKeyboardListener listener && components[i].IsActiveAndEnabled)
+            if (components[i] is IKeyboardListener listener && components[i].IsActiveAndEnabled && Owns(components[i]))
             {
                 listener.OnKey(key);
             }
@@ -254,7 +278,7 @@ public sealed class Screen
         }
 
         dirty = false;
-        components.RemoveAll(static c => c.IsDestroyed);
-        animators.RemoveAll(static a => a.IsDestroyed);
+        components.RemoveAll(c => !Owns(c));
+        animators.RemoveAll(a => !Owns(a));
     }
 }

@@ -6,10 +6,16 @@ public sealed class ScreenManager
     private readonly Engine engine;
     private readonly List<ScreenLoad> held = [];
     private string? pendingLoad;
+    private Screen? lasting;
 
     internal ScreenManager(Engine engine) => this.engine = engine;
 
     public Screen? Current { get; private set; }
+
+    /// <summary>Objects marked to survive screen loads live here; stepped and drawn after the current screen.</summary>
+    public Screen Lasting => lasting ??= new Screen("DontDestroyOnLoad", engine) { IsActivated = true };
+
+    internal Screen? LastingIfAny => lasting;
 
     /// <summary>Builds the screen now (its components' Awake runs) and holds it until activation is allowed.</summary>
     public ScreenLoad LoadAsync(string name)

@@ -20,6 +20,8 @@ public static class PlatformServices
     private static IPointer? pointer;
     private static INotificationService? notifications;
     private static IAnalyticsService? analytics;
+    private static IAdNetwork? ads;
+    private static IInstalledApps? installedApps;
 
     public static IClock Clock { get => clock ?? throw Unset(nameof(Clock)); set => clock = value; }
 
@@ -51,6 +53,11 @@ public static class PlatformServices
 
     public static IPointer Pointer { get => pointer ?? throw Unset(nameof(Pointer)); set => pointer = value; }
 
+    /// <summary>The rewarded-video network; the host sets it once the engine (whose main thread it answers on) exists.</summary>
+    public static IAdNetwork Ads { get => ads ?? throw Unset(nameof(Ads)); set => ads = value; }
+
+    public static IInstalledApps InstalledApps { get => installedApps ?? throw Unset(nameof(InstalledApps)); set => installedApps = value; }
+
     /// <summary>
     /// The desktop services; <paramref name="dataPath"/> overrides the default data folder. Audio starts
     /// silent and the pointer still: the host replaces them once it has a sound device and a window.
@@ -69,6 +76,7 @@ public static class PlatformServices
         ReplaceSaveWriter();
         pointer = new SettablePointer();
         analytics = new LocalAnalyticsService(data, clock, log);
+        installedApps = new XdgInstalledApps();
     }
 
     /// <summary>
@@ -76,7 +84,7 @@ public static class PlatformServices
     /// <see cref="SeededRandom"/>, a <see cref="RecordingUrlOpener"/>, a <see cref="RecordingAudioOutput"/>,
     /// an English <see cref="FixedDeviceInfo"/>, a <see cref="SettablePointer"/>, a <see cref="MemoryLog"/>, notifications kept in the
     /// folder with a <see cref="RecordingNotificationPoster"/> and a <see cref="RecordingReminderTimer"/>,
-    /// and usage data kept in the folder.
+    /// usage data kept in the folder, a <see cref="ScriptedAdNetwork"/> and an empty <see cref="FixedInstalledApps"/>.
     /// </summary>
     public static void UseTestDefaults(string dataPath, DateTime? now = null, ulong seed = 1)
     {
@@ -93,6 +101,8 @@ public static class PlatformServices
         pointer = new SettablePointer();
         notifications = new LocalNotificationService(data, new RecordingNotificationPoster(), new RecordingReminderTimer(), clock, log, name => name);
         analytics = new LocalAnalyticsService(data, clock, log);
+        ads = new ScriptedAdNetwork();
+        installedApps = new FixedInstalledApps();
     }
 
     /// <summary>Forgets every service, after the writes still on their way have finished.</summary>
@@ -112,6 +122,8 @@ public static class PlatformServices
         pointer = null;
         notifications = null;
         analytics = null;
+        ads = null;
+        installedApps = null;
     }
 
     private static void ReplaceSaveWriter()

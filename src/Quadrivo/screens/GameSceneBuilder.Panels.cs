@@ -12,7 +12,7 @@ namespace Quadrivo.Screens;
 // return gift. Each starts closed; the screen's animations open and close them.
 public static partial class GameSceneBuilder
 {
-    private static void BuildHintsPanel(GameManager game, HintsPanel controller, ScreenObject root, PanelParts panels)
+    private static void BuildHintsPanel(GameManager game, HintsPanel controller, AdManager ads, ScreenObject root, PanelParts panels)
     {
         var (group, card) = Panel(root, "hintsPanel", new(860f, 820f), new(540f, 1020f));
         panels.Hints = group;
@@ -29,10 +29,12 @@ public static partial class GameSceneBuilder
         AddImage(video, GameSceneLook.Pill, GameSceneLook.Accent);
         var play = Node(video, "adIcon", new(90f, 75f), Size(76f));
         AddImage(play, GameSceneLook.Icon("play"), Colour.White).RaycastTarget = false;
-        Translated(Label(Node(video, "adText", new(320f, 75f), new(380f, 150f)), "adLabel", GameSceneLook.TextSize, Colour.White, bold: true), 34);
+        ads.videoButtonLabel = Label(Node(video, "adText", new(320f, 75f), new(380f, 150f)), "adLabel", GameSceneLook.TextSize, Colour.White, bold: true);
+        Translated(ads.videoButtonLabel, 34);
+        Bind(video, controller.RequestAdForHints);
 
         var remaining = Node(card, "adsRemaining", new(430f, 670f), new(700f, 80f));
-        Label(remaining, "adsRemainingLabel", GameSceneLook.SmallTextSize, GameSceneLook.Muted);
+        ads.remainingVideosLabel = Label(remaining, "adsRemainingLabel", GameSceneLook.SmallTextSize, GameSceneLook.Muted);
 
         var close = IconButton(card, "hintsClose", "close", new(790f, 70f), 96f, GameSceneLook.FirstPalette[1], GameSceneLook.Ink, controller.CloseStore);
         EscapeCloses.Join(group.Object, close.GetComponent<Button>()!);

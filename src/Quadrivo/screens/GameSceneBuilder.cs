@@ -33,12 +33,13 @@ public static partial class GameSceneBuilder
         var controllers = root.CreateChild("controllers");
         startsFirst?.Invoke(controllers);
         AddAudio(controllers);
-        controllers.AddComponent<AdManager>();
         var hintsPanel = controllers.AddComponent<HintsPanel>();
         controllers.AddComponent<NotificationManager>();
         var language = controllers.AddComponent<LanguageManager>();
         var anim = controllers.AddComponent<Animator>();
         var game = controllers.AddComponent<GameManager>();
+        // After the game controller, so that the day's reset and the return gift follow its start-up.
+        var ads = controllers.AddComponent<AdManager>();
         game.anim = anim;
         ApplyFirstPalette(game);
 
@@ -65,12 +66,15 @@ public static partial class GameSceneBuilder
         game.packMessageLabel.Object.SetActive(false);
 
         var panels = new PanelParts();
-        BuildHintsPanel(game, hintsPanel, root, panels);
+        BuildHintsPanel(game, hintsPanel, ads, root, panels);
         BuildSettingsPanel(game, language, root, panels);
         BuildGenericPopup(game, root, panels);
         BuildReturnGift(game, root);
         BuildSaveNotice(controllers, root);
         BuildReminderPrompt(controllers, root);
+        BuildHouseAdScreen(ads, root);
+        BuildSponsorStage(root);
+        BuildHouseAdManager(screen, root);
 
         palette.Assign(game);
         language.items = [.. ComponentsBelow<LanguageItem>(root)];

@@ -1,4 +1,5 @@
 using System.Text;
+using Quadrivo.Ads;
 using Quadrivo.Platform;
 using Quadrivo.Presentation;
 
@@ -21,6 +22,12 @@ public static class DataHolder
     public static bool rewardAdLoaded;
     public static bool customAdLoaded;
     public static Translation? translationData;
+
+    /// <summary>The rewarded-video controller of the game screen, registered when it is created.</summary>
+    public static AdManager? adMS;
+
+    /// <summary>The house-ad controller; set once per run by the first one to start, which outlives screen loads.</summary>
+    public static CustomAdManager? cadMS;
 
     /// <summary>The audio player of the game screen, registered by its sound-toggle controller.</summary>
     public static AudioManagerPersistant? aMPS;
@@ -171,6 +178,8 @@ public static class DataHolder
         rewardAdLoaded = false;
         customAdLoaded = false;
         translationData = null;
+        adMS = null;
+        cadMS = null;
         aMPS = null;
         IS_VIDEO_SESSION = VideoBuild.Enabled;
         isDailyQuest = false;

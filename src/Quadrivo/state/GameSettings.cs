@@ -34,6 +34,25 @@ public sealed class GameSettings
     /// <summary>Where usage data is uploaded in batches; empty (the default) keeps it on this machine.</summary>
     public string analyticsEndpoint = "";
 
+    /// <summary>The ad network's id of this game.</summary>
+    public string gameId = "quadrivo-desktop";
+
+    /// <summary>Test mode for the ad network: it serves only its short test clip.</summary>
+    public bool IS_TEST_ADS = false;
+
+    /// <summary>The rewarded-video provider: "local" (the sponsor clips shipped with the game) or "none" (house ads only).</summary>
+    public string adProvider = "local";
+
+    /// <summary>Store ids of the sibling products the house ads promote.</summary>
+    public string spheroglyphPackageId = "app.spheroglyph.game";
+
+    public string quizmoraPackageId = "app.quizmora.game";
+
+    public string featherfieldPackageId = "app.featherfield.game";
+
+    public const string ProviderLocal = "local";
+    public const string ProviderNone = "none";
+
     private static GameSettings? current;
 
     /// <summary>The settings in use, read from the packaged file on first use.</summary>

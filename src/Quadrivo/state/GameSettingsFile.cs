@@ -71,6 +71,11 @@ public static partial class GameSettingsFile
         read.dictionaryGR = Checked(read.dictionaryGR, defaults.dictionaryGR, nameof(GameSettings.dictionaryGR), IsWebAddress);
         read.dictionaryFR = Checked(read.dictionaryFR, defaults.dictionaryFR, nameof(GameSettings.dictionaryFR), IsWebAddress);
         read.analyticsEndpoint = Checked(read.analyticsEndpoint, defaults.analyticsEndpoint, nameof(GameSettings.analyticsEndpoint), IsUploadEndpoint);
+        read.gameId = Checked(read.gameId, defaults.gameId, nameof(GameSettings.gameId), s => GameId().IsMatch(s));
+        read.adProvider = Checked(read.adProvider, defaults.adProvider, nameof(GameSettings.adProvider), s => s is GameSettings.ProviderLocal or GameSettings.ProviderNone);
+        read.spheroglyphPackageId = Checked(read.spheroglyphPackageId, defaults.spheroglyphPackageId, nameof(GameSettings.spheroglyphPackageId), s => PackageId().IsMatch(s));
+        read.quizmoraPackageId = Checked(read.quizmoraPackageId, defaults.quizmoraPackageId, nameof(GameSettings.quizmoraPackageId), s => PackageId().IsMatch(s));
+        read.featherfieldPackageId = Checked(read.featherfieldPackageId, defaults.featherfieldPackageId, nameof(GameSettings.featherfieldPackageId), s => PackageId().IsMatch(s));
         return read;
     }
 
@@ -103,6 +108,9 @@ public static partial class GameSettingsFile
     // A bare address: nothing that would start a query, a second recipient or a header in a "mailto:" link.
     [GeneratedRegex(@"^[A-Za-z0-9._+-]+@[A-Za-z0-9-]+(\.[A-Za-z0-9-]+)+$")]
     private static partial Regex MailAddress();
+
+    [GeneratedRegex(@"^[A-Za-z0-9_-]{1,64}$")]
+    private static partial Regex GameId();
 
     [GeneratedRegex(@"^[A-Za-z][A-Za-z0-9_]*(\.[A-Za-z][A-Za-z0-9_]*)+$")]
     private static partial Regex PackageId();

@@ -43,6 +43,7 @@ public sealed class GameHarness : IDisposable
         TextResources.ContentRoot = ContentRoot;
         GameSettings.Reset();
         WriteTranslations();
+        WriteSettings();
         ScreenRegistry.Register(GameSceneBuilder.Name, GameSceneBuilder.Build);
 
         // A returning English player with every tutorial seen and the reminders asked about, so
@@ -270,6 +271,13 @@ public sealed class GameHarness : IDisposable
         {
             // A pack load still reading on the thread pool may hold a file for a moment.
         }
+    }
+
+    private void WriteSettings()
+    {
+        // The built-in values, so the game reads a whole settings file as it does when shipped.
+        string json = JsonSerializer.Serialize(new GameSettings(), new JsonSerializerOptions { IncludeFields = true });
+        File.WriteAllText(Path.Combine(ContentRoot, "Assets", "Resources", GameSettings.ResourcePath + ".json"), json);
     }
 
     private void WriteTranslations()

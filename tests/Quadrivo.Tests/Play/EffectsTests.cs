@@ -74,6 +74,7 @@ public sealed class EffectsTests
         {
             save.hints = 0;
             save.rwrdAdCount = videosToday;
+            save.rwrdAdTimeStamp = TimeStamp.ToText(GameHarness.DefaultNow);
         });
         game.TapHints();
         var button = game.Game.adCG;

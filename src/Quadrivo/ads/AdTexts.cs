@@ -1,0 +1,26 @@
+namespace Quadrivo.Ads;
+
+/// <summary>The few words of the video screens, in the three languages (1 Greek, 2 French, else English).</summary>
+public static class AdTexts
+{
+    public static string Skip(int language) => language switch
+    {
+        1 => "Παράλειψη",
+        2 => "Passer",
+        _ => "Skip",
+    };
+
+    public static string Open(int language) => language switch
+    {
+        1 => "Δες το",
+        2 => "Découvrir",
+        _ => "Get it",
+    };
+
+    public static string TestVideo(int language) => language switch
+    {
+        1 => "Δοκιμαστικό βίντεο",
+        2 => "Vidéo de test",
+        _ => "Test video",
+    };
+}
