@@ -151,6 +151,8 @@ def tip_clip(name, lines, length):
     bg = "#233240"
     els = [el("title", None, 540, 380, 1000, 120, colour="#F4EFE6", text=lines[0], font=84, bold=True, ease="out",
               keys=[{"t": 0, "a": 0, "s": 0.8}, {"t": 0.8, "a": 1, "s": 1}])]
+    short = length < 10
+    start, spread, step = (2.0, 0.4, 1.2) if short else (4.0, 1.0, 3.5)
     # A small ring whose corners light up in turn.
     for r in range(5):
         for c in range(5):
@@ -159,14 +161,15 @@ def tip_clip(name, lines, length):
                 x, y = 540 + (c - 2) * 120, 900 + (r - 2) * 120
                 keys = [{"t": 0, "a": 0}, {"t": 1 + 0.04 * (r * 5 + c), "a": 1}]
                 if corner:
-                    keys += [{"t": 4 + r / 4 + c / 8, "c": "#6E8496"}, {"t": 4.5 + r / 4 + c / 8, "c": "#E0A458", "s": 1.15}, {"t": 5 + r / 4 + c / 8, "s": 1}]
+                    at = start + spread * (r / 4 + c / 8)
+                    keys += [{"t": at, "c": "#6E8496"}, {"t": at + 0.5, "c": "#E0A458", "s": 1.15}, {"t": at + 1.0, "s": 1}]
                 els.append(el(f"b{r}{c}", "rounded", x, y, 104, 104, colour="#6E8496", keys=keys))
-    t = 3.0
+    t = 1.5 if short else 3.0
     for i, line in enumerate(lines[1:]):
         y = 1380 + i * 100
         els.append(el(f"line{i}", None, 540, y, 1000, 90, colour="#F4EFE6", text=line, font=48,
                       keys=[{"t": 0, "a": 0}, {"t": t, "a": 0}, {"t": t + 0.6, "a": 1}]))
-        t += 3.5
+        t += step
     return {"name": name, "length": length, "background": bg, "elements": els}
 
 

@@ -61,6 +61,9 @@ public sealed class GameSettingsTests : SaveStoreFixture
     [InlineData("analyticsEndpoint", "http://collector.example/usage")]
     [InlineData("analyticsEndpoint", "https://user:secret@collector.example/usage")]
     [InlineData("analyticsEndpoint", "collector.example/usage")]
+    [InlineData("adProvider", "ads.example.org")]
+    [InlineData("gameId", "id with spaces")]
+    [InlineData("quizmoraPackageId", "../../etc")]
     public void An_unusable_value_falls_back_alone(string field, string value)
     {
         string json = $"{{ \"{field}\": {System.Text.Json.JsonSerializer.Serialize(value)}, \"dictionaryFR\": \"https://fr.example.org\" }}";

@@ -1,0 +1,139 @@
+using Quadrivo.Ads;
+using Quadrivo.Platform;
+using Quadrivo.State;
+using Quadrivo.Tests.Harness;
+using Quadrivo.Tests.Play;
+using Quadrivo.Tests.State;
+
+namespace Quadrivo.Tests.Ads;
+
+[Collection(PlatformServicesCollection.Name)]
+public sealed class SponsorNetworkTests
+{
+    /// <summary>A player out of hints on level 3 (no house ads) with the local sponsor network, its video loaded.</summary>
+    private static GameHarness WithSponsorVideo(bool testMode = false, int language = 0)
+    {
+        var game = new GameHarness();
+        game.Record.level = 3;
+        game.Record.hints = 0;
+        game.Record.languageIndex = language;
+        game.Record.rwrdAdTimeStamp = TimeStamp.ToText(GameHarness.DefaultNow);
+        game.WithShippedClips();
+        var settings = new GameSettings { IS_TEST_ADS = testMode };
+        File.WriteAllText(
+            Path.Combine(game.ContentRoot, "Assets", "Resources", "GameSettings.json"),
+            System.Text.Json.JsonSerializer.Serialize(settings, new System.Text.Json.JsonSerializerOptions { IncludeFields = true }));
+        game.WriteStandardPack(Quadrivo.Language.LanguageCodes.Of(language), 0);
+        var queue = new MainThreadQueue();
+        PlatformServices.Ads = new LocalSponsorNetwork(queue, game.ContentRoot, () => DataHolder.DataLight.languageIndex);
+        game.Launch().WaitForBoard();
+        // The network answers through its own queue; the frames pump it as the engine pumps its own.
+        game.WaitUntil(() => { queue.Pump(); return DataHolder.rewardAdLoaded; }, "the sponsor video to load");
+        Pump = queue;
+        return game;
+    }
+
+    [ThreadStatic]
+    private static MainThreadQueue? Pump;
+
+    private static void Step(GameHarness game, float seconds)
+    {
+        for (int i = 0; i < (int)Math.Ceiling(seconds * 60f); i++)
+        {
+            Pump!.Pump();
+            game.Frames(1);
+        }
+    }
+
+    private static void WaitForClip(GameHarness game) =>
+        game.WaitUntil(() => { Pump!.Pump(); return SponsorStage.Current!.player.IsPlaying; }, "the clip to start");
+
+    [Fact]
+    public void A_sponsor_clip_counts_down_offers_Skip_after_5_s_and_a_skip_pays_nothing()
+    {
+        using var game = WithSponsorVideo();
+        game.OpenHintsPanelAndWatch();
+        WaitForClip(game);
+
+        Assert.True(game.Find("sponsorOverlay").ActiveSelf);
+        Assert.Equal("tip-corners EN", SponsorStage.Current!.player.Timeline!.Name);
+        Assert.NotEmpty(game.Find("sponsorClip").Children);
+        Step(game, 1f);
+        Assert.Equal(14, SponsorStage.Current.countdown.Shown);
+        Assert.False(game.Find("sponsorSkip").ActiveSelf);
+        Assert.False(game.Find("sponsorClose").ActiveSelf);
+        Assert.False(game.Find("sponsorTestTag").ActiveSelf);
+
+        Step(game, 4.2f);
+        Assert.True(game.Find("sponsorSkip").ActiveSelf);
+        Assert.Equal("Skip", game.Label("sponsorSkipLabel"));
+        game.Tap("sponsorSkip");
+        Step(game, 0.2f);
+
+        Assert.False(game.Find("sponsorOverlay").ActiveSelf);
+        Assert.Equal(0, DataHolder.DataLight.hints);
+        Assert.Equal(1, DataHolder.DataLight.rwrdAdCount);
+        Assert.False(game.Blocked());
+        // The next clip is loaded for the next request.
+        game.WaitUntil(() => { Pump!.Pump(); return DataHolder.rewardAdLoaded; }, "the next sponsor video");
+    }
+
+    [Fact]
+    public void Watched_to_the_end_the_close_control_pays_4_hints_and_Escape_before_Skip_does_nothing()
+    {
+        using var game = WithSponsorVideo(language: 1);
+        game.OpenHintsPanelAndWatch();
+        WaitForClip(game);
+        Assert.Equal("tip-corners GR", SponsorStage.Current!.player.Timeline!.Name);
+
+        game.Host.Press(Key.Escape);
+        Assert.True(game.Find("sponsorOverlay").ActiveSelf);
+        Step(game, 16f);
+
+        Assert.True(game.Find("sponsorClose").ActiveSelf);
+        Assert.False(game.Find("sponsorSkip").ActiveSelf);
+        Assert.Equal(-1, SponsorStage.Current.countdown.Shown);
+        game.Tap("sponsorClose");
+        Step(game, 0.3f);
+
+        Assert.False(game.Find("sponsorOverlay").ActiveSelf);
+        Assert.Equal(4, game.Save().hints);
+        Assert.Equal(1, game.Save().rwrdAdCount);
+    }
+
+    [Fact]
+    public void Test_mode_serves_the_short_clip_marked_as_a_test()
+    {
+        using var game = WithSponsorVideo(testMode: true, language: 2);
+        game.OpenHintsPanelAndWatch();
+        WaitForClip(game);
+
+        Assert.Equal("test", SponsorStage.Current!.player.Timeline!.Name);
+        Assert.True(game.Find("sponsorTestTag").ActiveSelf);
+        Assert.Equal("Vidéo de test", game.Label("sponsorTestLabel"));
+        Step(game, 6.2f);
+        game.Tap("sponsorClose");
+        Step(game, 0.3f);
+        Assert.Equal(4, DataHolder.DataLight.hints);
+    }
+
+    [Fact]
+    public void Without_a_provider_initialisation_fails_and_only_house_ads_play()
+    {
+        using var game = new GameHarness();
+        var queue = new MainThreadQueue();
+        PlatformServices.Ads = AdNetworks.ForSettings(new GameSettings { adProvider = GameSettings.ProviderNone }, queue, game.ContentRoot);
+        game.Record.level = 20;
+        game.Record.hints = 0;
+        game.WithShippedClips();
+        game.WriteStandardPack("EN", 0);
+        game.Launch().WaitForBoard();
+        queue.Pump();
+
+        Assert.False(game.Ads().isInitializing);
+        Assert.False(DataHolder.rewardAdLoaded);
+        game.WaitUntil(() => DataHolder.customAdLoaded, "a house ad");
+        game.OpenHintsPanelAndWatch();
+        Assert.True(game.Find("customAdBg").ActiveSelf);
+    }
+}
