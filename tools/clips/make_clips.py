@@ -121,9 +121,12 @@ def solve_clip(name, lang, rec, captions, length=20.0):
 def title_clip(name, title, taglines, fg, accent, motif, length=16.0):
     els = []
     if motif == "orbit":
+        els.append(el("sphere", "circle", 540, 800, 460, 460, colour=accent + "40", ease="out",
+                      keys=[{"t": 0, "a": 0, "s": 0.3}, {"t": 1.2, "a": 1, "s": 1}, {"t": length, "s": 1.08}]))
         for i in range(6):
             x0, y0 = 540 + (i - 2.5) * 170, 700 + (i % 2) * 160
             els.append(el(f"dot{i}", "circle", x0, y0, 120 - i * 8, 120 - i * 8, colour=accent, ease="inout",
+                          text="GLYPHS"[i], font=64 - i * 4, ink=fg, bold=True,
                           keys=[{"t": 0, "a": 0, "s": 0.2}, {"t": 0.8 + i * 0.15, "a": 0.9, "s": 1},
                                 {"t": 8, "x": x0 + 60, "y": y0 - 140}, {"t": length, "x": x0 - 40, "y": y0 + 60, "a": 0.6}]))
     elif motif == "cards":

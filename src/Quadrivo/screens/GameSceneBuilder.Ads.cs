@@ -53,7 +53,7 @@ public static partial class GameSceneBuilder
 
     private static void BuildSponsorStage(ScreenObject root)
     {
-        var holder = root.CreateChild("sponsorStage");
+        var holder = Fill(root, "sponsorStage");
         var stage = holder.AddComponent<SponsorStage>();
         stage.player = holder.AddComponent<TimelineVideoPlayer>();
 
