@@ -5,9 +5,9 @@ namespace Quadrivo.Ads;
 
 /// <summary>
 /// The house-ad screen's open and close controls: dimmed with the seconds left while locked, full
-/// once the ad can be left. Escape acts as the close control, so it does nothing while locked.
+/// once the ad can be left.
 /// </summary>
-public sealed class HouseAdControls : Component, IKeyboardListener
+public sealed class HouseAdControls : Component
 {
     public const float LockedAlpha = 0.45f;
 
@@ -37,17 +37,5 @@ public sealed class HouseAdControls : Component, IKeyboardListener
         float alpha = locked ? LockedAlpha : 1f;
         openGroup.Alpha = alpha;
         closeGroup.Alpha = alpha;
-    }
-
-    public void OnKey(Key key)
-    {
-        if (key == Key.Escape && Object.ActiveInHierarchy)
-        {
-            ads.CloseCustomAd();
-        }
-    }
-
-    public void OnTextInput(char c)
-    {
     }
 }

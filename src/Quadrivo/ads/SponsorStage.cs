@@ -8,7 +8,7 @@ namespace Quadrivo.Ads;
 /// left, a Skip control after 5 seconds (no reward) and a close control at the end (the reward).
 /// The game screen in front owns the one stage.
 /// </summary>
-public sealed class SponsorStage : Component, IKeyboardListener
+public sealed class SponsorStage : Component
 {
     public const float SkipAfterSeconds = 5f;
 
@@ -97,14 +97,12 @@ public sealed class SponsorStage : Component, IKeyboardListener
         }
     }
 
-    /// <summary>Escape acts as the control on screen: close at the end, Skip once it shows, nothing before.</summary>
-    public void OnKey(Key key)
-    {
-        if (key != Key.Escape || ended is null)
-        {
-            return;
-        }
+    /// <summary>Escape may act only through a control on screen: Skip once it shows, close at the end.</summary>
+    public bool CanLeave => ended is not null && (finished || skipControl.ActiveSelf);
 
+    /// <summary>Escape: the control on screen, close at the end and Skip before.</summary>
+    public void Leave()
+    {
         if (finished)
         {
             Close();
@@ -113,10 +111,6 @@ public sealed class SponsorStage : Component, IKeyboardListener
         {
             Skip();
         }
-    }
-
-    public void OnTextInput(char c)
-    {
     }
 
     public override void OnDestroy()

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Quadrivo.Ads;
 using Quadrivo.Platform;
+using Quadrivo.State;
 using static Quadrivo.Screens.UiParts;
 
 namespace Quadrivo.Screens;
@@ -48,6 +49,8 @@ public static partial class GameSceneBuilder
         controls.openLabel = Label(Node(open, "customAdOpenText", new(300f, 75f), new(380f, 150f)), "customAdOpenLabel", GameSceneLook.TextSize, Colour.White, bold: true);
         controls.openSeconds = Digits(Node(open, "customAdOpenWait", new(530f, 75f), Size(90f)), "customAdOpenSeconds", 40, 44f, Colour.White);
         Bind(open, ads.RedirectCustomAd);
+        // A locked ad takes Escape and does nothing, so the hints panel under it stays.
+        EscapeCloses.Join(screen, ads.CloseCustomAd, canClose: static () => DataHolder.cadMS?.canCloseCustomAd == true);
         screen.SetActive(false);
     }
 
@@ -89,6 +92,7 @@ public static partial class GameSceneBuilder
         AddImage(tag, GameSceneLook.Pill, TestTagColour).RaycastTarget = false;
         stage.testLabel = Label(tag, "sponsorTestLabel", GameSceneLook.SmallTextSize, Colour.White, bold: true);
         stage.testTag = tag;
+        EscapeCloses.Join(overlay, stage.Leave, canClose: () => stage.CanLeave);
         overlay.SetActive(false);
     }
 

@@ -62,13 +62,14 @@ public sealed class HouseAdTests
         game.Host.Press(Key.Escape);
         game.Tap("customAdOpen");
         Assert.True(game.Find("customAdBg").ActiveSelf);
+        Assert.True(game.Game.isStoreOpen);
         Assert.Equal(0, DataHolder.DataLight.hints);
         Assert.Empty(game.Urls.Opened);
 
         game.Step(length - 2.5f - 1f);
         Assert.Equal(1f, game.Group("customAdClose").Alpha);
         Assert.True(game.Find("customAdCloseIcon").ActiveSelf);
-        game.Tap("customAdClose");
+        game.Host.Press(Key.Escape);
 
         Assert.False(game.Find("customAdBg").ActiveSelf);
         Assert.Empty(game.Find("customAdCamera").Children);

@@ -67,7 +67,7 @@ public sealed class SponsorNetworkTests
         Step(game, 4.2f);
         Assert.True(game.Find("sponsorSkip").ActiveSelf);
         Assert.Equal("Skip", game.Label("sponsorSkipLabel"));
-        game.Tap("sponsorSkip");
+        game.Host.Press(Key.Escape);
         Step(game, 0.2f);
 
         Assert.False(game.Find("sponsorOverlay").ActiveSelf);
@@ -88,6 +88,7 @@ public sealed class SponsorNetworkTests
 
         game.Host.Press(Key.Escape);
         Assert.True(game.Find("sponsorOverlay").ActiveSelf);
+        Assert.True(game.Game.isStoreOpen);
         Step(game, 16f);
 
         Assert.True(game.Find("sponsorClose").ActiveSelf);
