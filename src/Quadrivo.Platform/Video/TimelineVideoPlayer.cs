@@ -57,6 +57,9 @@ public sealed class TimelineVideoPlayer : Component, IVideoPlayer
 
     public bool IsPlaying { get; private set; }
 
+    /// <summary>Plays again from the start at the end, without building the elements again.</summary>
+    public bool IsLooping { get; set; }
+
     public double Length => timeline?.Length ?? 0d;
 
     public double Time => time;
@@ -163,7 +166,11 @@ public sealed class TimelineVideoPlayer : Component, IVideoPlayer
 
         time += dt;
         var length = timeline!.Length;
-        if (time >= length)
+        if (time >= length && IsLooping)
+        {
+            time %= length;
+        }
+        else if (time >= length)
         {
             time = length;
             Apply(length);
