@@ -95,7 +95,7 @@ def solve_clip(name, lang, rec, captions, length=20.0):
         els.append(el(f"tile{i}", "tile" if ch != "!" else "rounded", x, y, box - 6, box - 6, colour=CARD if ch != "!" else "#00000000",
                       text=ch if ch != "!" else "", font=80, ink=INK, bold=True, ease="out",
                       keys=[{"t": 0, "a": 0, "s": 0.5}, {"t": 0.9 + 0.04 * i, "a": 1, "s": 1}]))
-    row_y = 1340
+    row_y = 1395
     hand_keys = [{"t": 0, "x": 880, "y": 1700, "a": 0}, {"t": 1.2, "a": 1}]
     for w in range(4):
         t0 = start + w * word_span
