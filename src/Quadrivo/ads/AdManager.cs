@@ -1,3 +1,4 @@
+using Quadrivo.Analytics;
 using Quadrivo.Language;
 using Quadrivo.Platform;
 using Quadrivo.Play;
@@ -38,6 +39,7 @@ public sealed partial class AdManager : Component, IAdInitializationListener, IA
     public ScreenObject customAdCamera = null!;
 
     private Action? loadRewardAdCall;
+    private string routeShown = "network";
     private IAdNetwork network = null!;
 
     /// <summary>A video has been asked for and has not ended yet, so a second press neither counts nor pays.</summary>
@@ -107,6 +109,7 @@ public sealed partial class AdManager : Component, IAdInitializationListener, IA
 
             CountVideo();
             IsVideoOnScreen = true;
+            routeShown = "network";
             var blocker = gMS!.blocker;
             blocker.Interactable = true;
             blocker.BlocksRaycasts = true;
@@ -116,6 +119,7 @@ public sealed partial class AdManager : Component, IAdInitializationListener, IA
 
         CountVideo();
         IsVideoOnScreen = true;
+        routeShown = "house";
         DataHolder.cadMS!.ShowCustomAd();
     }
 
@@ -126,7 +130,7 @@ public sealed partial class AdManager : Component, IAdInitializationListener, IA
         myDelegate = null;
         if (reward is not null)
         {
-            RecordVideoWatched();
+            UsageEvents.VideoWatched(routeShown);
             reward();
         }
     }
@@ -197,10 +201,5 @@ public sealed partial class AdManager : Component, IAdInitializationListener, IA
         {
             gMS?.ActivateWeMissedYouPanel(gift);
         }
-    }
-
-    // Where a watched video will be recorded once the game keeps usage records.
-    private static void RecordVideoWatched()
-    {
     }
 }

@@ -82,6 +82,23 @@ internal static class AdProbe
         }
     }
 
+    /// <summary>Usage data recorded into the game's data folder from now on.</summary>
+    public static LocalAnalyticsService RecordUsage(this GameHarness game)
+    {
+        var usage = new LocalAnalyticsService(PlatformServices.Data, PlatformServices.Clock, PlatformServices.Log);
+        usage.InitializeAsync(new AnalyticsOptions("production")).Wait();
+        usage.StartDataCollection();
+        PlatformServices.Analytics = usage;
+        return usage;
+    }
+
+    public static string[] UsageLines(this GameHarness game, LocalAnalyticsService usage)
+    {
+        usage.Flush().Wait();
+        var path = Path.Combine(game.DataPath, LocalAnalyticsService.FileName);
+        return File.Exists(path) ? File.ReadAllLines(path) : [];
+    }
+
     public static void OpenHintsPanelAndWatch(this GameHarness game)
     {
         game.TapHints();

@@ -42,6 +42,7 @@ public sealed class HouseAdTests
     public void With_only_a_house_ad_every_request_plays_it_and_closing_after_unlock_pays()
     {
         using var game = WithHouseAd();
+        using var usage = game.RecordUsage();
         game.OpenHintsPanelAndWatch();
 
         Assert.True(game.Find("customAdBg").ActiveSelf);
@@ -75,6 +76,7 @@ public sealed class HouseAdTests
         Assert.Empty(game.Find("customAdCamera").Children);
         Assert.Equal(4, game.Save().hints);
         Assert.False(game.Game.isStoreOpen);
+        Assert.Single(game.UsageLines(usage), l => l.Contains("video_watched", StringComparison.Ordinal) && l.Contains("house", StringComparison.Ordinal));
         // The next ad is prepared at once.
         game.WaitUntil(() => DataHolder.customAdLoaded, "the next house ad");
     }

@@ -14,6 +14,7 @@ public sealed class RewardedVideoTests
     public void A_network_video_watched_to_the_end_pays_4_hints_once_and_loads_the_next()
     {
         using var game = AdProbe.OutOfHints();
+        using var usage = game.RecordUsage();
         var network = game.Network();
         Assert.Equal(("quadrivo-desktop", false), (network.GameId, network.TestMode));
         game.NetworkVideoReady();
@@ -39,6 +40,7 @@ public sealed class RewardedVideoTests
         Assert.Equal(2, network.LoadCalls);
         Assert.False(DataHolder.rewardAdLoaded);
         Assert.Null(game.Ads().myDelegate);
+        Assert.Single(game.UsageLines(usage), l => l.Contains("video_watched", StringComparison.Ordinal) && l.Contains("network", StringComparison.Ordinal));
     }
 
     [Theory]
