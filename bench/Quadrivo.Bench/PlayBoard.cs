@@ -25,15 +25,7 @@ internal sealed class PlayBoard : IDisposable
         string data = Path.Combine(root.FullName, "data");
         string content = Path.Combine(root.FullName, "content");
         Directory.CreateDirectory(data);
-        string packPath = Path.Combine(content, PackAddress.ForLevel("EN", 5));
-        Directory.CreateDirectory(Path.GetDirectoryName(packPath)!);
-        var pack = new FiveLetterWords();
-        for (int i = 0; i < 10; i++)
-        {
-            pack.words.Add(Record);
-        }
-
-        File.WriteAllBytes(packPath, PackEncoding.Encode(pack));
+        WritePack(content, level: 5);
 
         PlatformServices.UseTestDefaults(data);
         var save = new SeriaDataLight { hasAcceptedOneShotPP = true, hasAcceptedNotifications = true, languageIndex = 0, level = 5 };
@@ -48,6 +40,20 @@ internal sealed class PlayBoard : IDisposable
     }
 
     public HeadlessHost Host { get; }
+
+    /// <summary>The English pack holding <paramref name="level"/>, with <see cref="Record"/> at that level and a few after it.</summary>
+    public static void WritePack(string content, int level)
+    {
+        string packPath = Path.Combine(content, PackAddress.ForLevel("EN", level));
+        Directory.CreateDirectory(Path.GetDirectoryName(packPath)!);
+        var pack = new FiveLetterWords();
+        for (int i = 0; i < Math.Max(10, (level % PackAddress.LevelsPerPack) + 10); i++)
+        {
+            pack.words.Add(Record);
+        }
+
+        File.WriteAllBytes(packPath, PackEncoding.Encode(pack));
+    }
 
     public GameManager Game { get; }
 

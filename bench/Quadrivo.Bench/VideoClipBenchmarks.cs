@@ -1,5 +1,4 @@
 using BenchmarkDotNet.Attributes;
-using Quadrivo.Content;
 using Quadrivo.Platform;
 using Quadrivo.Play;
 using Quadrivo.Screens;
@@ -29,15 +28,7 @@ public class VideoClipBenchmarks
         string data = Path.Combine(root.FullName, "data");
         string content = Path.Combine(root.FullName, "content");
         Directory.CreateDirectory(data);
-        string packPath = Path.Combine(content, PackAddress.ForLevel("EN", 20));
-        Directory.CreateDirectory(Path.GetDirectoryName(packPath)!);
-        var pack = new FiveLetterWords();
-        for (int i = 0; i < 30; i++)
-        {
-            pack.words.Add(PlayBoard.Record);
-        }
-
-        File.WriteAllBytes(packPath, PackEncoding.Encode(pack));
+        PlayBoard.WritePack(content, level: 20);
         CopyClips(content);
 
         PlatformServices.UseTestDefaults(data);
