@@ -135,7 +135,12 @@ internal static class GameWindow
                 var recorded = stage is not null && video!.Records(engine);
                 if (recorded)
                 {
-                    DrawStage(engine, renderer, stage!.Value);
+                    renderer.Prepare(engine, Letterbox.Fit(stage!.Value.Texture.Width, stage.Value.Texture.Height));
+                    DrawStage(engine, renderer, stage.Value);
+                }
+                else
+                {
+                    renderer.Prepare(engine, box);
                 }
 
                 Raylib.BeginDrawing();

@@ -11,6 +11,7 @@ internal sealed class Renderer(FontCache fonts) : IDisposable
 {
     private readonly TextDrawer text = new(fonts);
     private readonly ShapeTextures shapes = new();
+    private readonly IconTextures icons = new();
     private bool first;
 
     /// <summary>True when the last frame made do with a stand-in atlas, so the next one must draw the real one.</summary>
@@ -25,7 +26,18 @@ internal sealed class Renderer(FontCache fonts) : IDisposable
     }
 
     /// <summary>Needs the window's context, like every texture.</summary>
-    public void Dispose() => shapes.Dispose();
+    public void Dispose()
+    {
+        shapes.Dispose();
+        icons.Dispose();
+    }
+
+    /// <summary>Makes what the next frame needs that cannot be made while it draws: icon textures.</summary>
+    public void Prepare(Engine engine, Letterbox box)
+    {
+        var visitor = new IconVisitor(icons, box);
+        engine.VisitGraphics(ref visitor);
+    }
 
     private void DrawGraphic(ScreenObject obj, Graphic graphic, float alpha, Letterbox box)
     {
@@ -53,7 +65,7 @@ internal sealed class Renderer(FontCache fonts) : IDisposable
         {
             case Image image:
                 var scale = obj.Rect.WorldScale;
-                SpriteDrawer.Draw(image, rect, alpha, box.Scale * MathF.Min(MathF.Abs(scale.X), MathF.Abs(scale.Y)), shapes);
+                SpriteDrawer.Draw(image, rect, alpha, box.Scale * MathF.Min(MathF.Abs(scale.X), MathF.Abs(scale.Y)), shapes, icons);
                 break;
             case TextLabel label:
                 text.Draw(label, rect, alpha, box.Scale * MathF.Abs(obj.Rect.WorldScale.Y));
@@ -107,6 +119,18 @@ internal sealed class Renderer(FontCache fonts) : IDisposable
         Rlgl.Translatef(centre.X, centre.Y, 0f);
         Rlgl.Rotatef(-degrees, 0f, 0f, 1f);
         Rlgl.Translatef(-centre.X, -centre.Y, 0f);
+    }
+
+    private readonly struct IconVisitor(IconTextures icons, Letterbox box) : IGraphicVisitor
+    {
+        public void Visit(ScreenObject obj, Graphic graphic, float alpha)
+        {
+            if (graphic is Image { Sprite: { Shape: SpriteShape.Icon, Icon: { } name } } && alpha > 0f && graphic.Colour.A > 0f)
+            {
+                var world = box.ToWindow(obj.Rect.WorldRect());
+                icons.Prepare(name, MathF.Min(world.W, world.H));
+            }
+        }
     }
 
     private readonly struct Visitor(Renderer renderer, Letterbox box) : IGraphicVisitor

@@ -9,7 +9,7 @@ namespace Quadrivo.Desktop;
 /// <summary>Draws an image's sprite shape procedurally in window pixels.</summary>
 internal static class SpriteDrawer
 {
-    public static void Draw(Image image, Rect rect, float alpha, float pixelScale, ShapeTextures shapes)
+    public static void Draw(Image image, Rect rect, float alpha, float pixelScale, ShapeTextures shapes, IconTextures icons)
     {
         if (rect.Width <= 0f || rect.Height <= 0f)
         {
@@ -51,7 +51,11 @@ internal static class SpriteDrawer
 
                 break;
             case SpriteShape.Icon:
-                IconDrawer.Draw(sprite!.Icon, rect, colour);
+                if (sprite!.Icon is not { } icon || !icons.TryDraw(icon, rect, colour))
+                {
+                    IconDrawer.Draw(sprite.Icon, rect, colour);
+                }
+
                 break;
         }
     }
