@@ -1,8 +1,9 @@
 #!/usr/bin/env python3
 """Measures the game beside a bare Raylib-cs window under Xvfb and prints the table of goals.
 
-Both programs are Release builds run on a private Xvfb (Mesa's software renderer, so drawing is
-CPU). Figures come from --frame-stats CSV files and from /proc. Usage:
+Both programs are published the way the release ships (Release, ReadyToRun) and run on a private
+Xvfb (Mesa's software renderer, so drawing is CPU). Figures come from --frame-stats CSV files and
+from /proc. Usage:
     bench/frame-bench.py [--runs N]
 """
 import argparse
@@ -17,16 +18,18 @@ import tempfile
 import time
 
 ROOT = os.path.dirname(os.path.dirname(os.path.abspath(__file__)))
-GAME = os.path.join(ROOT, "src/Quadrivo.Desktop/bin/Release/net10.0/Quadrivo")
-BARE = os.path.join(ROOT, "bench/BareWindow/bin/Release/net10.0/BareWindow")
+OUT = tempfile.mkdtemp(prefix="quadrivo-bench-build-")
+GAME = os.path.join(OUT, "game", "Quadrivo")
+BARE = os.path.join(OUT, "bare", "BareWindow")
 TICKS = os.sysconf("SC_CLK_TCK")
 MIB = 1024 * 1024
 
 
 def build():
-    for project in ("src/Quadrivo.Desktop", "bench/BareWindow"):
-        subprocess.run(["dotnet", "build", os.path.join(ROOT, project), "-c", "Release", "-v", "q", "-nologo"],
-                       check=True, stdout=subprocess.DEVNULL)
+    for project, folder in (("src/Quadrivo.Desktop", "game"), ("bench/BareWindow", "bare")):
+        subprocess.run(["dotnet", "publish", os.path.join(ROOT, project), "-c", "Release", "-r", "linux-x64",
+                        "--self-contained", "false", "-p:PublishReadyToRun=true", "-o", os.path.join(OUT, folder),
+                        "-v", "q", "-nologo"], check=True, stdout=subprocess.DEVNULL)
 
 
 def start_display():
@@ -176,6 +179,7 @@ def main():
     finally:
         xvfb.kill()
         shutil.rmtree(work, ignore_errors=True)
+        shutil.rmtree(OUT, ignore_errors=True)
 
     def per_frame(sampled, index):
         return sampled[index] / max(1, sampled[0])
@@ -196,7 +200,7 @@ def main():
         (f"| drawn frames allocating on the main thread (no input) | | {allocating} | 0 |", allocating == 0),
     ]
     for row, met in table:
-        print(row if met is None else row[:-1] + (" met |" if met else " **not met** |"))
+        print(row if met is None else row[:-2] + (": met |" if met else ": **not met** |"))
 
 
 if __name__ == "__main__":

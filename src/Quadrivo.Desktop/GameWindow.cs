@@ -31,6 +31,14 @@ internal static class GameWindow
         // No multisampling: shapes carry their own smooth edges, and multisampling through a software
         // renderer costs several times the frame itself.
         Raylib.SetConfigFlags(ConfigFlags.VSyncHint | ConfigFlags.ResizableWindow);
+
+        // The start-up screen is built (a first step of no length) while the window opens, which
+        // takes the main thread a good tenth of a second; the engine is not touched here until it is done.
+        var firstScreen = options.Deterministic ? null : Task.Run(() =>
+        {
+            engine.Screens.Load(FirstScreen);
+            engine.Step(0f);
+        });
         Raylib.InitWindow(DefaultWidth, DefaultHeight, Title);
         PresentStartupBackground();
         Raylib.SetWindowMinSize(MinWidth, MinHeight);
@@ -50,7 +58,7 @@ internal static class GameWindow
         var renderer = new Renderer(fonts);
         try
         {
-            return Loop(engine, renderer, options, stats, signals, log, video);
+            return Loop(engine, renderer, options, stats, signals, log, video, firstScreen);
         }
         finally
         {
@@ -77,9 +85,17 @@ internal static class GameWindow
         Raylib.EndDrawing();
     }
 
-    private static int Loop(Engine engine, Renderer renderer, HostOptions options, FrameStats stats, ExitSignals signals, ILog log, VideoRun? video)
+    private static int Loop(Engine engine, Renderer renderer, HostOptions options, FrameStats stats, ExitSignals signals, ILog log, VideoRun? video, Task? firstScreen)
     {
-        engine.Screens.Load(FirstScreen);
+        if (firstScreen is not null)
+        {
+            firstScreen.GetAwaiter().GetResult();
+        }
+        else
+        {
+            engine.Screens.Load(FirstScreen);
+        }
+
         var mouse = new MousePointer();
         PlatformServices.Pointer = mouse;
         RenderTexture2D? stage = video?.StageSize is { } size ? Raylib.LoadRenderTexture(size.Width, size.Height) : null;
