@@ -190,18 +190,7 @@ internal sealed class FontCache : IDisposable
 
     private void EvictLeastRecentlyUsed()
     {
-        var oldestKey = 0;
-        var oldest = long.MaxValue;
-        foreach (var (key, entry) in entries)
-        {
-            if (entry.LastUse < oldest)
-            {
-                oldest = entry.LastUse;
-                oldestKey = key;
-            }
-        }
-
-        if (entries.Remove(oldestKey, out var gone))
+        if (CacheEntry.RemoveOldest(entries, out var gone))
         {
             Generation++;
             // Glyphs of this atlas may still sit in the pending draw batch.
@@ -216,12 +205,10 @@ internal sealed class FontCache : IDisposable
 
     private static bool IsBold(int key) => (key & 1) == 1;
 
-    private sealed class Entry(FontFace face)
+    private sealed class Entry(FontFace face) : CacheEntry
     {
         public FontFace Face { get; set; } = face;
 
         public int[] Codepoints { get; set; } = [];
-
-        public long LastUse { get; set; }
     }
 }

@@ -86,27 +86,14 @@ internal sealed class IconTextures : IDisposable
 
     private void Evict()
     {
-        var oldestKey = default((string, int));
-        var oldest = long.MaxValue;
-        foreach (var (key, entry) in entries)
-        {
-            if (entry.LastUse < oldest)
-            {
-                oldest = entry.LastUse;
-                oldestKey = key;
-            }
-        }
-
-        if (entries.Remove(oldestKey, out var gone))
+        if (CacheEntry.RemoveOldest(entries, out var gone))
         {
             Raylib.UnloadRenderTexture(gone.Target);
         }
     }
 
-    private sealed class Entry(RenderTexture2D target)
+    private sealed class Entry(RenderTexture2D target) : CacheEntry
     {
         public RenderTexture2D Target { get; } = target;
-
-        public long LastUse { get; set; }
     }
 }

@@ -130,18 +130,7 @@ internal sealed unsafe class ShapeTextures : IDisposable
 
     private void Evict()
     {
-        var oldestKey = default(Key);
-        var oldest = long.MaxValue;
-        foreach (var (key, entry) in entries)
-        {
-            if (entry.LastUse < oldest)
-            {
-                oldest = entry.LastUse;
-                oldestKey = key;
-            }
-        }
-
-        if (entries.Remove(oldestKey, out var gone))
+        if (CacheEntry.RemoveOldest(entries, out var gone))
         {
             // The pending draw batch may still use it.
             Rlgl.DrawRenderBatchActive();
@@ -151,14 +140,12 @@ internal sealed unsafe class ShapeTextures : IDisposable
 
     private readonly record struct Key(Kind Kind, short Radius, short Width);
 
-    private sealed class Entry(Texture2D texture, NPatchInfo patch, int margin)
+    private sealed class Entry(Texture2D texture, NPatchInfo patch, int margin) : CacheEntry
     {
         public Texture2D Texture { get; } = texture;
 
         public NPatchInfo Patch { get; } = patch;
 
         public int Margin { get; } = margin;
-
-        public long LastUse { get; set; }
     }
 }
