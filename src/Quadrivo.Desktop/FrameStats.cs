@@ -88,7 +88,7 @@ internal sealed unsafe class FrameStats : IDisposable
             return;
         }
 
-        Raylib.DrawRectangle(0, 0, 330, 50, new Color(0, 0, 0, 190));
+        Raylib.DrawRectangle(0, 0, 400, 50, new Color(0, 0, 0, 190));
         fixed (byte* text = overlay)
         {
             Raylib.DrawText((sbyte*)text, 8, 6, 18, Color.RayWhite);
