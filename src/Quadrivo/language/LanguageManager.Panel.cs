@@ -1,3 +1,4 @@
+using System.Numerics;
 using Quadrivo.Platform;
 using Quadrivo.Presentation;
 using Quadrivo.State;
@@ -9,7 +10,15 @@ namespace Quadrivo.Language;
 // changed, into a fresh set-up in the new language.
 public sealed partial class LanguageManager
 {
+    public const int SettingsHeadingEntry = 1;
+    public const int WelcomeHeadingEntry = 43;
+
     public ScreenObject languagesDisplayGO = null!;
+
+    /// <summary>The panel's card, shorter on the first start, whose pages hold less.</summary>
+    public LayoutRect? settingsCard;
+    public Vector2 settingsCardSize;
+    public Vector2 welcomeCardSize;
     public ScreenObject tcppDisplayGO = null!;
     public TextLabel langTCPPLabel = null!;
     public int stepTCPP;
@@ -47,6 +56,7 @@ public sealed partial class LanguageManager
         }
 
         AudioManagerPersistant.Current.PlaySoundOneShotVol(5, 1f);
+        FitCard(settingsPage: languagesDisplayGO.ActiveSelf);
         contactButton.SetActive(true);
         audioButton.SetActive(true);
         optOutButton.Object.SetActive(true);
@@ -132,5 +142,24 @@ public sealed partial class LanguageManager
     {
         closeButton.SetActive(accepted);
         acceptButton.SetActive(!accepted);
+
+        // The first start is a welcome: its own heading, on a card only as tall as its two pages.
+        int heading = accepted ? SettingsHeadingEntry : WelcomeHeadingEntry;
+        if (langTCPPLabel.Object.GetComponent<LanguageItem>() is { } item)
+        {
+            item.ID = heading;
+        }
+
+        langTCPPLabel.Text = TranslationText.Entry(heading);
+        FitCard(settingsPage: accepted);
+    }
+
+    /// <summary>The settings page needs the tall card; the welcome, the terms and the end message the short one.</summary>
+    public void FitCard(bool settingsPage)
+    {
+        if (settingsCard is not null)
+        {
+            settingsCard.SizeDelta = settingsPage ? settingsCardSize : welcomeCardSize;
+        }
     }
 }

@@ -492,6 +492,7 @@ public sealed partial class GameManager
             language.langTCPPLabel.Text = TranslationText.Entry(13);
             language.languagesDisplayGO.SetActive(false);
             language.tcppDisplayGO.SetActive(true);
+            language.FitCard(settingsPage: false);
         }
 
         anim.SetTrigger(cachedAnimSettings);

@@ -13,6 +13,7 @@ public sealed partial class GameManager
     private const int RateAccept = 18;
     private const int RateDeclineEarly = 19;
     private const int RateDeclineLater = 20;
+    private const int RateTitle = 44;
 
     private const float VictoryPause = 1f;
 
@@ -93,7 +94,8 @@ public sealed partial class GameManager
             OpenGenericPopup(
                 TranslationText.Entry(RateBody),
                 TranslationText.Entry(data.level == 6 ? RateDeclineEarly : RateDeclineLater),
-                TranslationText.Entry(RateAccept));
+                TranslationText.Entry(RateAccept),
+                TranslationText.Entry(RateTitle));
         }
         else
         {

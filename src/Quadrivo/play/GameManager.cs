@@ -144,6 +144,8 @@ public sealed partial class GameManager : Component
     public TextLabel genericTextLabel = null!;
     public TextLabel genericLeftLabel = null!;
     public TextLabel genericRightLabel = null!;
+    public TextLabel genericTitleLabel = null!;
+
     public GenericButtonDelegate? genericLeftButtonDelegate;
     public GenericButtonDelegate? genericRightButtonDelegate;
 

@@ -46,7 +46,11 @@ public static partial class GameSceneBuilder
         panels.Generic = group;
         panels.GenericCard = card.Rect;
 
-        var body = Node(card, "genericText", new(430f, 220f), new(760f, 320f));
+        // A title over the message, so the card says what it is about before the player reads on.
+        AddImage(Node(card, "genericIcon", new(430f, 80f), Size(84f)), GameSceneLook.Icon("star"), GameSceneLook.FirstPalette[0]).RaycastTarget = false;
+        var heading = Node(card, "genericTitle", new(430f, 165f), new(760f, 70f));
+        game.genericTitleLabel = Label(heading, "genericTitleLabel", 46f, GameSceneLook.Ink, bold: true);
+        var body = Node(card, "genericText", new(430f, 320f), new(760f, 220f));
         game.genericTextLabel = Label(body, "genericTextLabel", GameSceneLook.TextSize, GameSceneLook.Ink);
 
         var left = Node(card, "genericLeft", new(225f, 530f), new(350f, 130f));

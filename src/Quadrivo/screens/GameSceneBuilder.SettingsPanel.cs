@@ -13,12 +13,21 @@ namespace Quadrivo.Screens;
 // hidden: the language controller shows them once the consent is given.
 public static partial class GameSceneBuilder
 {
+    private static readonly Vector2 SettingsCardSize = new(900f, 1180f);
+    private static readonly Vector2 WelcomeCardSize = new(900f, 880f);
+
+    // The first start's continue and accept buttons, near the foot of its shorter card.
+    private const float FirstStartButtonY = 770f;
+
     private static void BuildSettingsPanel(GameManager game, LanguageManager language, ScreenObject root, PanelParts panels)
     {
-        var (group, card) = Panel(root, "settingsPanel", new(900f, 1180f), new(540f, 960f));
+        var (group, card) = Panel(root, "settingsPanel", SettingsCardSize, new(540f, 960f));
         panels.Settings = group;
         panels.SettingsCard = card.Rect;
         language.settingsCG = group;
+        language.settingsCard = card.Rect;
+        language.settingsCardSize = SettingsCardSize;
+        language.welcomeCardSize = WelcomeCardSize;
 
         BuildGameNames(language, card);
         var heading = Node(card, "langTCPP", new(450f, 150f), new(780f, 90f));
@@ -106,7 +115,7 @@ public static partial class GameSceneBuilder
         Bind(pill, language.OptOutDataButton);
         optOut.SetActive(false);
 
-        var next = TextButton(page, "startLangObject", new(450f, 1085f), new(440f, 120f), GameSceneLook.Accent, Colour.White, 22, language.CloseLanguageMenu);
+        var next = TextButton(page, "startLangObject", new(450f, FirstStartButtonY), new(440f, 120f), GameSceneLook.Accent, Colour.White, 22, language.CloseLanguageMenu);
         next.SetActive(false);
         language.startLangObject = next;
     }
@@ -116,15 +125,15 @@ public static partial class GameSceneBuilder
         var page = Fill(card, "tcppDisplayGO");
         language.tcppDisplayGO = page;
 
-        var main = Node(page, "mainTcPP", new(450f, 450f), new(780f, 380f));
+        var main = Node(page, "mainTcPP", new(450f, 400f), new(780f, 380f));
         language.mainTcPPLabel = Translated(Label(main, "mainTcPPLabel", GameSceneLook.TextSize, GameSceneLook.Ink), 3);
 
-        var readMore = Node(page, "readMoreTcPP", new(450f, 720f), new(620f, 90f));
+        var readMore = Node(page, "readMoreTcPP", new(450f, 630f), new(620f, 90f));
         AddImage(readMore, GameSceneLook.Flat, Colour.Clear);
         language.readMoreTcPPLabel = Translated(Label(readMore, "readMoreTcPPLabel", GameSceneLook.SmallTextSize, GameSceneLook.Accent, bold: true), 4);
         Bind(readMore, game.ActionVisitSiteTermsOfUse);
 
-        var accept = TextButton(page, "acceptButton", new(450f, 1085f), new(500f, 120f), GameSceneLook.Accent, Colour.White, 25, language.CloseLanguageMenu);
+        var accept = TextButton(page, "acceptButton", new(450f, FirstStartButtonY), new(500f, 120f), GameSceneLook.Accent, Colour.White, 25, language.CloseLanguageMenu);
         language.acceptButton = accept;
         page.SetActive(false);
     }

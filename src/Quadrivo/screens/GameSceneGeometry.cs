@@ -61,7 +61,7 @@ public static class GameSceneGeometry
     public static Vector2 EraseButton => new(InputRowLeft + (4 * InputPitch) + InputSize + EraseGap + (InputSize / 2f), InputRowY);
 
     /// <summary>The dictionary book; it fits the margin beside the ring.</summary>
-    public const float BookSize = 80f;
+    public const float BookSize = 72f;
 
     /// <summary>The book of an extra word stands at the end of its message's line.</summary>
     public static readonly Vector2 ExtraWordBook = new(968f, 1426f);
@@ -74,7 +74,7 @@ public static class GameSceneGeometry
     {
         var (row, col) = CellOf(w, 4);
         var last = RingCell(row, col);
-        float gap = (BoxSize / 2f) + (BookSize / 2f) + 4f;
+        float gap = (BoxSize / 2f) + (BookSize / 2f) + 2f;
         return w is 0 or 3 ? last + new Vector2(gap, 0f) : last + new Vector2(0f, gap);
     }
 

@@ -8,9 +8,10 @@ public sealed partial class GameManager
 {
     private const int RateReward = 25;
 
-    /// <summary>Opens the generic two-button pop-up with these texts.</summary>
-    public void OpenGenericPopup(string body, string leftButton, string rightButton)
+    /// <summary>Opens the generic two-button pop-up with these texts, under <paramref name="title"/> when given.</summary>
+    public void OpenGenericPopup(string body, string leftButton, string rightButton, string title = "")
     {
+        genericTitleLabel.Text = title;
         anim.SetTrigger(cachedAnimGeneric);
         if (DataHolder.DataLight.hasAcceptedOneShotPP)
         {

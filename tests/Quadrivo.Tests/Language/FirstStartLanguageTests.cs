@@ -43,12 +43,13 @@ public sealed class FirstStartLanguageTests
     }
 
     [Fact]
-    public void The_language_page_hides_continue_and_the_settings_buttons_and_selects_no_toggle()
+    public void The_language_page_is_a_welcome_that_hides_continue_and_the_settings_buttons_and_selects_no_toggle()
     {
         using var game = FirstStart("en", "US", consent: false).Launch();
         var language = Controller(game);
 
-        Assert.Equal(GameHarness.Entry(1), game.Label("langTCPPLabel"));
+        Assert.Equal(GameHarness.Entry(LanguageManager.WelcomeHeadingEntry), game.Label("langTCPPLabel"));
+        Assert.True(game.Find("settingsPanelCard").Rect.SizeDelta.Y < 1000f, "the welcome card keeps the settings card's empty lower half");
         Assert.All(["startLangObject", "contactButton", "audioButton", "optOutButton", "closeButton"], n => Assert.False(game.Find(n).ActiveInHierarchy, n));
         // One unselected look for all three; the palette's toggle colours take over from the first tap.
         var unselected = game.Image("toggleEN").Colour;

@@ -41,7 +41,7 @@ public sealed class LanguageToggleTests
 
         Assert.NotSame(tableBefore, DataHolder.translationData);
         Assert.Equal(1, DataHolder.DataLight.languageIndex);
-        Assert.Equal(GameHarness.Entry(1, "GR"), game.Label("langTCPPLabel"));
+        Assert.Equal(GameHarness.Entry(Quadrivo.Language.LanguageManager.WelcomeHeadingEntry, "GR"), game.Label("langTCPPLabel"));
         Assert.Equal(GameHarness.Entry(22, "GR"), game.Label("startLangObjectLabel"));
         Assert.Equal(GameHarness.Entry(26, "GR"), game.Label("optOutLabel"));
         Assert.True(game.Find("gameNameGR").ActiveSelf);
@@ -94,7 +94,7 @@ public sealed class LanguageToggleTests
         game.Tap("toggleFR");
 
         Assert.Equal(2, DataHolder.DataLight.languageIndex);
-        Assert.Equal(GameHarness.Entry(1), game.Label("langTCPPLabel"));
+        Assert.Equal(GameHarness.Entry(Quadrivo.Language.LanguageManager.WelcomeHeadingEntry), game.Label("langTCPPLabel"));
         Assert.Contains(game.Log.Lines, l => l.StartsWith("error:", StringComparison.Ordinal) && l.Contains("Translations/FR", StringComparison.Ordinal));
     }
 }

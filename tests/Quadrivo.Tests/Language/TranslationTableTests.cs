@@ -8,7 +8,7 @@ public sealed class TranslationTableTests
 {
     // Every entry the game's code reads by number (labels on the screens add the rest).
     private static readonly int[] CodeEntries =
-        [1, 2, 5, 6, 7, 8, 9, 10, 11, 12, 13, 14, 15, 16, 17, 18, 19, 20, 21, 23, 24, 26, 27, 28, 38, 39, 40, 41, 42];
+        [1, 2, 5, 6, 7, 8, 9, 10, 11, 12, 13, 14, 15, 16, 17, 18, 19, 20, 21, 23, 24, 26, 27, 28, 38, 39, 40, 41, 42, 43, 44];
 
     private static readonly string[] AllCodes = ["EN", "GR", "FR"];
 
@@ -20,7 +20,7 @@ public sealed class TranslationTableTests
     {
         var table = Load(code);
 
-        Assert.True(table.translations.Length >= 43, $"{code} has {table.translations.Length} entries");
+        Assert.True(table.translations.Length >= 45, $"{code} has {table.translations.Length} entries");
         Assert.All(CodeEntries, i => Assert.False(string.IsNullOrWhiteSpace(table.translations[i]), $"{code} entry {i}"));
         // Screen labels may use any entry, so none is left empty.
         Assert.All(table.translations, t => Assert.False(string.IsNullOrWhiteSpace(t)));

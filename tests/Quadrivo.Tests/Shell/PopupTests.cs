@@ -57,6 +57,7 @@ public sealed class PopupTests
 
         game.TypeWord("EAGLE");
         game.Step(1.4f);
+        Assert.Equal(GameHarness.Entry(44), game.Label("genericTitleLabel"));
         Assert.Equal(GameHarness.Entry(17), game.Label("genericTextLabel"));
         Assert.Equal(GameHarness.Entry(19), game.Label("genericLeftLabel"));
         Assert.Equal(GameHarness.Entry(18), game.Label("genericRightLabel"));
