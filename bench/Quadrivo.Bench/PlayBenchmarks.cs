@@ -56,12 +56,59 @@ public class PlayBenchmarks
         TypeWord();
     }
 
+    /// <summary>The frames of a wrong word's shake, before its letters go back (that, like a tap, sets texts).</summary>
+    [Benchmark(OperationsPerInvoke = 20)]
+    public void FramesOfRowShake()
+    {
+        for (int i = 0; i < 20; i++)
+        {
+            board.Engine.Step(PlayBoard.FrameTime);
+        }
+    }
+
+    [IterationSetup(Target = nameof(FramesOfRowShake))]
+    public void WrongWordBeforeFrames()
+    {
+        board.ResetLevel();
+        Tap("TIART");
+    }
+
+    /// <summary>The frames of a won ring's celebration, up to the next board's set-up; its first pop
+    /// sets the "Level complete" text.</summary>
+    [Benchmark(OperationsPerInvoke = 45)]
+    public void FramesOfCelebration()
+    {
+        for (int i = 0; i < 45; i++)
+        {
+            board.Engine.Step(PlayBoard.FrameTime);
+        }
+    }
+
+    [IterationSetup(Target = nameof(FramesOfCelebration))]
+    public void WinBeforeFrames()
+    {
+        board.ResetLevel();
+        var solved = Quadrivo.State.DataHolder.DataLight.wordsCompleted;
+        solved[1] = solved[2] = solved[3] = true;
+        board.ResetLevel(keepProgress: true);
+        Tap(Word);
+    }
+
     /// <summary>Five taps, each with its frame, the last one solving word 0 and saving.</summary>
     [Benchmark]
     public void TapsToSolvedWord() => TypeWord();
 
     [IterationSetup(Target = nameof(TapsToSolvedWord))]
     public void FreshLevel() => board.ResetLevel();
+
+    private void Tap(string letters)
+    {
+        foreach (char c in letters)
+        {
+            board.Engine.Tap(board.TileCentre(c));
+            board.Engine.Step(PlayBoard.FrameTime);
+        }
+    }
 
     private void TypeWord()
     {

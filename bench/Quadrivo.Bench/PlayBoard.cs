@@ -62,11 +62,15 @@ internal sealed class PlayBoard : IDisposable
     public Vector2 TileCentre(char letter) =>
         Game.mainLabel[Game.FindBoxIndexByChar(letter)].Object.Parent!.Rect.WorldRect().Centre;
 
-    /// <summary>Sets up the level again from the save, so word 0 can be solved once more.</summary>
-    public void ResetLevel()
+    /// <summary>Sets up the level again from the save, so word 0 can be solved once more (with the others as saved, if kept).</summary>
+    public void ResetLevel(bool keepProgress = false)
     {
-        Array.Clear(DataHolder.DataLight.wordsCompleted);
-        Array.Clear(DataHolder.DataLight.lettersCompleted);
+        if (!keepProgress)
+        {
+            Array.Clear(DataHolder.DataLight.wordsCompleted);
+            Array.Clear(DataHolder.DataLight.lettersCompleted);
+        }
+
         Game.mainLabel[0].Text = string.Empty;
         Game.StartRoutine(Game.SetupPlay());
         WaitForBoard();
