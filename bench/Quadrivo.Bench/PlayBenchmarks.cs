@@ -41,13 +41,7 @@ public class PlayBenchmarks
     /// <summary>The frames that follow a solved word (the flashes and pops running out), without
     /// the taps themselves.</summary>
     [Benchmark(OperationsPerInvoke = 45)]
-    public void FramesAfterSolvedWord()
-    {
-        for (int i = 0; i < 45; i++)
-        {
-            board.Engine.Step(PlayBoard.FrameTime);
-        }
-    }
+    public void FramesAfterSolvedWord() => Frames(45);
 
     [IterationSetup(Target = nameof(FramesAfterSolvedWord))]
     public void SolveBeforeFrames()
@@ -58,13 +52,7 @@ public class PlayBenchmarks
 
     /// <summary>The frames of a wrong word's shake, before its letters go back (that, like a tap, sets texts).</summary>
     [Benchmark(OperationsPerInvoke = 20)]
-    public void FramesOfRowShake()
-    {
-        for (int i = 0; i < 20; i++)
-        {
-            board.Engine.Step(PlayBoard.FrameTime);
-        }
-    }
+    public void FramesOfRowShake() => Frames(20);
 
     [IterationSetup(Target = nameof(FramesOfRowShake))]
     public void WrongWordBeforeFrames()
@@ -76,13 +64,7 @@ public class PlayBenchmarks
     /// <summary>The frames of a won ring's celebration, up to the next board's set-up; its first pop
     /// sets the "Level complete" text.</summary>
     [Benchmark(OperationsPerInvoke = 45)]
-    public void FramesOfCelebration()
-    {
-        for (int i = 0; i < 45; i++)
-        {
-            board.Engine.Step(PlayBoard.FrameTime);
-        }
-    }
+    public void FramesOfCelebration() => Frames(45);
 
     [IterationSetup(Target = nameof(FramesOfCelebration))]
     public void WinBeforeFrames()
@@ -100,6 +82,14 @@ public class PlayBenchmarks
 
     [IterationSetup(Target = nameof(TapsToSolvedWord))]
     public void FreshLevel() => board.ResetLevel();
+
+    private void Frames(int count)
+    {
+        for (int i = 0; i < count; i++)
+        {
+            board.Engine.Step(PlayBoard.FrameTime);
+        }
+    }
 
     private void Tap(string letters)
     {

@@ -53,7 +53,9 @@ internal sealed unsafe class FontFace
             return 0f;
         }
 
-        var index = IndexOf(codepoint);
+        // A no-break space (French puts one before ! and ?) is as wide as a space; some fonts give
+        // it an empty box and no advance.
+        var index = IndexOf(codepoint == '\u00A0' ? ' ' : codepoint);
         var advance = Font.Glyphs[index].AdvanceX;
         var width = advance != 0 ? advance : Font.Recs[index].Width;
         return width * pixelSize / Font.BaseSize;

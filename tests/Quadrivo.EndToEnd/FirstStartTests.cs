@@ -11,9 +11,9 @@ public class FirstStartTests(DisplayFixture fixture)
 {
     private const string Record = "TRAIENSGL,TRAIT,TENSE,TASTE,EAGLE.STAIN";
 
-    // Where the continue and accept buttons sit on the panel's card, in canvas units of its 900 x 1180.
+    // Where the continue and accept buttons sit on the first start's card, in canvas units of its 900 x 880.
     private const float ButtonX = 450f / 900f;
-    private const float ButtonY = 1085f / 1180f;
+    private const float ButtonY = 770f / 880f;
 
     [SkippableFact]
     public void A_new_player_picks_a_language_accepts_the_terms_and_reaches_the_first_level()

@@ -14,7 +14,7 @@ public static partial class GameSceneBuilder
 {
     private static void BuildHintsPanel(GameManager game, HintsPanel controller, AdManager ads, ScreenObject root, PanelParts panels)
     {
-        var (group, card) = Panel(root, "hintsPanel", new(860f, 820f), new(540f, 1020f));
+        var (group, card) = Panel(root, "hintsPanel", new(860f, 700f), new(540f, 1000f));
         panels.Hints = group;
         panels.HintsCard = card.Rect;
 
@@ -24,7 +24,7 @@ public static partial class GameSceneBuilder
         var body = Node(card, "hintsText", new(430f, 315f), new(700f, 120f));
         Translated(Label(body, "hintsTextLabel", GameSceneLook.TextSize, GameSceneLook.Ink), 33);
 
-        var video = Node(card, "adCG", new(430f, 505f), new(560f, 150f));
+        var video = Node(card, "adCG", new(430f, 480f), new(560f, 150f));
         game.adCG = Group(video, 1f);
         AddImage(video, GameSceneLook.Pill, GameSceneLook.Accent);
         var play = Node(video, "adIcon", new(90f, 75f), Size(76f));
@@ -33,7 +33,7 @@ public static partial class GameSceneBuilder
         Translated(ads.videoButtonLabel, 34);
         Bind(video, controller.RequestAdForHints);
 
-        var remaining = Node(card, "adsRemaining", new(430f, 670f), new(700f, 80f));
+        var remaining = Node(card, "adsRemaining", new(430f, 612f), new(700f, 70f));
         ads.remainingVideosLabel = Label(remaining, "adsRemainingLabel", GameSceneLook.SmallTextSize, GameSceneLook.Muted);
 
         var close = IconButton(card, "hintsClose", "close", new(790f, 70f), 96f, GameSceneLook.FirstPalette[1], GameSceneLook.Ink, controller.CloseStore);

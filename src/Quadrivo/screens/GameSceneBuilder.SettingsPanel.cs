@@ -16,12 +16,15 @@ public static partial class GameSceneBuilder
     private static readonly Vector2 SettingsCardSize = new(900f, 1180f);
     private static readonly Vector2 WelcomeCardSize = new(900f, 880f);
 
+    // Low enough that the tall card stays below the tutorial line instead of cutting through it.
+    private static readonly Vector2 SettingsCardCentre = new(540f, 1045f);
+
     // The first start's continue and accept buttons, near the foot of its shorter card.
     private const float FirstStartButtonY = 770f;
 
     private static void BuildSettingsPanel(GameManager game, LanguageManager language, ScreenObject root, PanelParts panels)
     {
-        var (group, card) = Panel(root, "settingsPanel", SettingsCardSize, new(540f, 960f));
+        var (group, card) = Panel(root, "settingsPanel", SettingsCardSize, SettingsCardCentre);
         panels.Settings = group;
         panels.SettingsCard = card.Rect;
         language.settingsCG = group;
