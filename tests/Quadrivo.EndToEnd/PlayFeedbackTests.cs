@@ -29,9 +29,10 @@ public class PlayFeedbackTests(DisplayFixture fixture)
             Thread.Sleep(800);
             Tap(app, 110, 1772);      // settings
             Thread.Sleep(700);
-            Tap(app, 540, 970);       // Français
+            // The settings card's top is at 455 on the canvas.
+            Tap(app, 540, 1055);      // Français
             Thread.Sleep(300);
-            Tap(app, 920, 440);       // close
+            Tap(app, 920, 525);       // close
         }, check: (app, saved) =>
         {
             Assert.Equal(2, saved.languageIndex);
