@@ -14,8 +14,8 @@ public sealed class LocalSponsorNetwork(MainThreadQueue mainThread, string conte
     public const string Folder = "Clips/Sponsor";
     public const string CatalogueFile = "catalogue.json";
 
+    private readonly List<IAdInitializationListener> waiting = [];
     private Catalogue? catalogue;
-    private bool initializing;
     private bool testMode;
     private int next;
     private VideoClip? loaded;
@@ -25,9 +25,9 @@ public sealed class LocalSponsorNetwork(MainThreadQueue mainThread, string conte
 
     public void Initialize(string gameId, bool testMode, IAdInitializationListener listener)
     {
-        if (initializing || catalogue is not null)
+        if (catalogue is not null)
         {
-            mainThread.Post(catalogue is not null ? listener.OnInitializationComplete : () => listener.OnInitializationFailed(AdError.InvalidArgument, "already initialising"));
+            mainThread.Post(listener.OnInitializationComplete);
             return;
         }
 
@@ -37,7 +37,13 @@ public sealed class LocalSponsorNetwork(MainThreadQueue mainThread, string conte
             return;
         }
 
-        initializing = true;
+        // A second caller while the catalogue is read (a rebuilt screen) hears the same answer.
+        waiting.Add(listener);
+        if (waiting.Count > 1)
+        {
+            return;
+        }
+
         this.testMode = testMode;
         _ = Task.Run(() =>
         {
@@ -54,15 +60,19 @@ public sealed class LocalSponsorNetwork(MainThreadQueue mainThread, string conte
 
             mainThread.Post(() =>
             {
-                initializing = false;
                 catalogue = read;
-                if (read is null)
+                var listeners = waiting.ToArray();
+                waiting.Clear();
+                foreach (var waiter in listeners)
                 {
-                    listener.OnInitializationFailed(AdError.Unavailable, fault);
-                }
-                else
-                {
-                    listener.OnInitializationComplete();
+                    if (read is null)
+                    {
+                        waiter.OnInitializationFailed(AdError.Unavailable, fault);
+                    }
+                    else
+                    {
+                        waiter.OnInitializationComplete();
+                    }
                 }
             });
         });

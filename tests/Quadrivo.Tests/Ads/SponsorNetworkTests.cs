@@ -137,4 +137,42 @@ public sealed class SponsorNetworkTests
         game.OpenHintsPanelAndWatch();
         Assert.True(game.Find("customAdBg").ActiveSelf);
     }
+
+    [Theory]
+    [InlineData(true, "complete", "complete")]
+    [InlineData(false, "failed Unavailable", "failed Unavailable")]
+    public void Callers_while_the_catalogue_is_read_all_hear_the_answer_on_the_main_thread(bool shipped, string first, string second)
+    {
+        string root = shipped ? Path.GetDirectoryName(Path.GetDirectoryName(AdProbe.ShippedClips()))! : Directory.CreateTempSubdirectory("quadrivo-no-clips-").FullName;
+        var queue = new MainThreadQueue();
+        var network = new LocalSponsorNetwork(queue, root, () => 0);
+        var a = new Listener();
+        var b = new Listener();
+
+        network.Initialize("quadrivo-desktop", false, a);
+        network.Initialize("quadrivo-desktop", false, b);
+        Assert.Equal(("", ""), (a.Heard, b.Heard));
+        var deadline = DateTime.UtcNow.AddSeconds(10);
+        while ((a.Heard.Length == 0 || b.Heard.Length == 0) && DateTime.UtcNow < deadline)
+        {
+            Thread.Sleep(1);
+            queue.Pump();
+        }
+
+        Assert.Equal((first, second), (a.Heard, b.Heard));
+        Assert.Equal(shipped, network.IsInitialized);
+        if (!shipped)
+        {
+            Directory.Delete(root);
+        }
+    }
+
+    private sealed class Listener : IAdInitializationListener
+    {
+        public string Heard { get; private set; } = "";
+
+        public void OnInitializationComplete() => Heard = "complete";
+
+        public void OnInitializationFailed(AdError error, string message) => Heard = "failed " + error;
+    }
 }
