@@ -106,7 +106,8 @@ def solve_clip(name, lang, rec, captions, length=20.0):
                           {"t": round(tap + 0.12, 3), "s": 1}]
             ix = 540 + (k - 2) * 130
             els.append(el(f"in{w}{k}", "rounded", ix, row_y, 118, 118, colour=DONE, text=ch, font=64, ink="#FFFFFF", bold=True,
-                          keys=[{"t": round(tap, 3), "a": 0, "s": 0.6}, {"t": round(tap + 0.15, 3), "a": 1, "s": 1},
+                          # Faded in, not grown: a letter drawn at a new size each frame costs the window a new atlas.
+                          keys=[{"t": round(tap, 3), "a": 0}, {"t": round(tap + 0.15, 3), "a": 1},
                                 {"t": round(fill_time[w], 3), "a": 1}, {"t": round(fill_time[w] + 0.3, 3), "a": 0}]))
     end = start + 4 * word_span
     hand_keys += [{"t": round(end, 3), "x": 900, "y": 1650, "a": 1}, {"t": round(end + 0.5, 3), "a": 0}]
