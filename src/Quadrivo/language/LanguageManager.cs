@@ -138,42 +138,22 @@ public sealed partial class LanguageManager : Component
         optOutLabel.Text = TranslationText.Entry(optedOut ? 27 : 26);
     }
 
-    // The tables are packaged; one that is missing or damaged keeps the table already loaded, so
-    // labels show the old language rather than nothing, and play goes on.
+    // The tables are packaged; one that is missing or damaged is named in the log and the English
+    // table shipped with the game stands in, so no label goes blank. Without even that, the table
+    // already loaded stays and play goes on.
     private void LoadTable()
     {
-        string path = TranslationsPath + language;
-        string? text;
-        try
+        if (TranslationTables.TryLoad(language.ToString(), out var table, out var problem))
         {
-            text = TextResources.Load(path);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            PlatformServices.Log.Error($"Translation table \"{path}\" cannot be read: {e.Message}");
-            return;
-        }
-
-        if (text is null)
-        {
-            PlatformServices.Log.Error($"Translation table \"{path}\" is missing.");
-            return;
-        }
-
-        try
-        {
-            var table = RecordSerializer.FromJson<Translation>(text);
-            if (table.translations is null)
-            {
-                PlatformServices.Log.Error($"Translation table \"{path}\" holds no entries.");
-                return;
-            }
-
             DataHolder.translationData = table;
+            return;
         }
-        catch (System.Text.Json.JsonException e)
+
+        PlatformServices.Log.Error(problem);
+        if (language != Language.EN && TranslationTables.English() is { } english)
         {
-            PlatformServices.Log.Error($"Translation table \"{path}\" cannot be read: {e.Message}");
+            PlatformServices.Log.Warning($"Showing the English texts in place of the {language} table.");
+            DataHolder.translationData = english;
         }
     }
 

@@ -29,6 +29,10 @@ public static class DataHolder
     /// <summary>The house-ad controller; set once per run by the first one to start, which outlives screen loads.</summary>
     public static CustomAdManager? cadMS;
 
+    /// <summary>The English table, read once when another table lacks an entry or fails.</summary>
+    public static Translation? englishTranslation;
+    public static bool englishTranslationFailed;
+
     /// <summary>The audio player of the game screen, registered by its sound-toggle controller.</summary>
     public static AudioManagerPersistant? aMPS;
 
@@ -180,6 +184,8 @@ public static class DataHolder
         translationData = null;
         adMS = null;
         cadMS = null;
+        englishTranslation = null;
+        englishTranslationFailed = false;
         aMPS = null;
         IS_VIDEO_SESSION = VideoBuild.Enabled;
         isDailyQuest = false;

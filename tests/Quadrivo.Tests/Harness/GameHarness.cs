@@ -291,6 +291,7 @@ public sealed class GameHarness : IDisposable
         }
     }
 
-    private static Translation LoadTranslation(string code) =>
-        RecordSerializer.FromJson<Translation>(TextResources.Load("Translations/" + code)!);
+    /// <summary>The table as a previous screen left it; a table a test has damaged is the game's to handle.</summary>
+    private static Translation? LoadTranslation(string code) =>
+        Quadrivo.Language.TranslationTables.TryLoad(code, out var table, out _) ? table : null;
 }
