@@ -79,20 +79,28 @@ public static partial class GameSettingsFile
         return read;
     }
 
+    /// <summary>Longer than any address or id the settings hold; a longer value is a mistake or worse.</summary>
+    public const int MaxValueLength = 300;
+
     private static string Checked(string? value, string fallback, string name, Func<string, bool> valid)
     {
-        if (value is not null && valid(value))
+        if (value is not null && value.Length <= MaxValueLength && valid(value))
         {
             return value;
         }
 
-        PlatformServices.Log.Warning($"Setting \"{name}\" is {(value is null ? "missing" : "not usable")}; using \"{fallback}\".");
+        var why = value is null ? "missing" : value.Length > MaxValueLength ? $"longer than {MaxValueLength} characters" : "not usable";
+        PlatformServices.Log.Warning($"Setting \"{name}\" is {why}; using \"{fallback}\".");
         return fallback;
     }
 
+    /// <summary>An https page with a host and no user part ("user@host" can pass one host off as another).</summary>
     private static bool IsWebAddress(string value) =>
         Uri.TryCreate(value, UriKind.Absolute, out var uri)
-        && (uri.Scheme == Uri.UriSchemeHttps || uri.Scheme == Uri.UriSchemeHttp)
+        && uri.Scheme == Uri.UriSchemeHttps
+        && uri.Host.Length > 0
+        && uri.UserInfo.Length == 0
+        && !value.Contains('@')
         && !value.Any(char.IsWhiteSpace)
         && UrlPolicy.IsAllowed(value);
 
@@ -101,7 +109,10 @@ public static partial class GameSettingsFile
         value.Length == 0
         || (value.Length <= 2000 && !value.Any(char.IsWhiteSpace) && Uri.TryCreate(value, UriKind.Absolute, out var uri) && UploadPolicy.IsAllowed(uri));
 
-    private static bool IsLinkBase(string value) => !value.Any(char.IsWhiteSpace) && UrlPolicy.IsAllowed(value);
+    /// <summary>The store app's own link ("market://details?id=") or a web address, to which the package id is appended.</summary>
+    private static bool IsLinkBase(string value) =>
+        IsWebAddress(value)
+        || (value.StartsWith("market://", StringComparison.Ordinal) && !value.Contains('@') && !value.Any(char.IsWhiteSpace) && UrlPolicy.IsAllowed(value));
 
     private static bool IsMailAddress(string value) => MailAddress().IsMatch(value);
 

@@ -51,6 +51,8 @@ public sealed class GameSettingsTests : SaveStoreFixture
         }
     }
 
+    private const string Long = "aaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaa";
+
     [Theory]
     [InlineData("supportMail", "help@example.org?cc=someone@else.org")]
     [InlineData("supportMail", "help @example.org")]
@@ -64,6 +66,14 @@ public sealed class GameSettingsTests : SaveStoreFixture
     [InlineData("adProvider", "ads.example.org")]
     [InlineData("gameId", "id with spaces")]
     [InlineData("quizmoraPackageId", "../../etc")]
+    [InlineData("storeUrlBase", "mailto:someone@example.org?body=")]
+    [InlineData("storeUrlBase", "ftp://store.example.org/")]
+    [InlineData("storeUrlBase", "market://details@evil.example.org?id=")]
+    [InlineData("webStoreUrlBase", "https://play.google.com@evil.example.org/store?id=")]
+    [InlineData("termsOfUseUrl", "http://quadrivo.app/terms")]
+    [InlineData("dictionaryEN", "https://user:secret@www.merriam-webster.com")]
+    [InlineData("termsOfUseUrl", "https://quadrivo.app/terms?x=" + Long)]
+    [InlineData("storePackageId", "app.quadrivo." + Long)]
     public void An_unusable_value_falls_back_alone(string field, string value)
     {
         string json = $"{{ \"{field}\": {System.Text.Json.JsonSerializer.Serialize(value)}, \"dictionaryFR\": \"https://fr.example.org\" }}";
