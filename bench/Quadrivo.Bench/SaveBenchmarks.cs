@@ -4,7 +4,10 @@ using Quadrivo.State;
 
 namespace Quadrivo.Bench;
 
-/// <summary>One ordinary save: preferences mirror plus the whole record, written atomically.</summary>
+/// <summary>
+/// One ordinary save: what the main thread pays (the record serialised and handed to the writer's
+/// thread), and the whole write to the disk (record flushed with its folder, mirror beside it).
+/// </summary>
 [MemoryDiagnoser]
 public class SaveBenchmarks
 {
@@ -36,11 +39,22 @@ public class SaveBenchmarks
         Directory.Delete(folder, recursive: true);
     }
 
+    [IterationCleanup(Target = nameof(SaveLightData))]
+    public void WaitForTheWriter() => DataHolder.FlushSaves();
+
     [Benchmark]
     public void SaveLightData()
     {
         DataHolder.DataLight.level++;
         DataHolder.SaveLightData(false);
+    }
+
+    [Benchmark]
+    public void SaveToTheDisk()
+    {
+        DataHolder.DataLight.level++;
+        DataHolder.SaveLightData(false);
+        DataHolder.FlushSaves();
     }
 
     [Benchmark]
