@@ -39,9 +39,6 @@ public class SaveBenchmarks
         Directory.Delete(folder, recursive: true);
     }
 
-    [IterationCleanup(Target = nameof(SaveLightData))]
-    public void WaitForTheWriter() => DataHolder.FlushSaves();
-
     [Benchmark]
     public void SaveLightData()
     {
