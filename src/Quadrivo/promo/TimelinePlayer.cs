@@ -12,6 +12,9 @@ public sealed class TimelinePlayer : Component
 {
     public const float TravelSeconds = 0.25f;
 
+    /// <summary>From a box's centre to where the fingertip lands: below and right of the letter, which stays readable.</summary>
+    public static readonly Vector2 TapOffset = new(40f, 60f);
+
     /// <summary>Where the hand waits before its first tap, clear of the board.</summary>
     public static readonly Vector2 RestPoint = new(900f, 1760f);
 
@@ -71,7 +74,7 @@ public sealed class TimelinePlayer : Component
         {
             // Off to the box this step will tap; a step that taps nothing taps where the hand is.
             from = Pointer.Position ?? RestPoint;
-            to = on.TapTarget(taps.Peek().Step) ?? from;
+            to = on.TapTarget(taps.Peek().Step) is { } box ? box + TapOffset : from;
             travelStart = time;
         }
 
