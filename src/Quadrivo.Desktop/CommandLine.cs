@@ -24,8 +24,7 @@ public static class CommandLine
         """;
 
 #if VIDEO_SESSION
-    public static readonly string Usage = GameUsage + """
-
+    public static readonly string Usage = GameUsage + "\n\n" + """
         Video build:
           --timeline FILE      play the JSON timeline FILE unattended, then quit
           --record DIR         write every frame to DIR as frame-00000.png, ... (fixed 1/60 s a frame)

@@ -158,7 +158,7 @@ public class VideoBuildTests(DisplayFixture fixture)
     [SkippableFact]
     public void TheShippedBuildHasNoRecordingScreenAndTakesTheVideoKeysAsLetters()
     {
-        foreach (var flag in (string[])["--timeline", "--record", "--lang"])
+        foreach (var flag in (string[])["--timeline", "--record", "--record-size", "--lang"])
         {
             var refused = ProcessRunner.Run(ProcessRunner.DotnetExecutable, [DesktopBuild.AssemblyPath, flag, EnglishTimeline], TimeSpan.FromSeconds(30));
             Assert.Equal(2, refused.ExitCode);
