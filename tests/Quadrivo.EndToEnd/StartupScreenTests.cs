@@ -34,6 +34,19 @@ public class StartupScreenTests(DisplayFixture fixture)
     }
 
     [SkippableFact]
+    public void TheFirstFrameIsTheStartupScreenNotBlack()
+    {
+        var display = fixture.Require();
+
+        using var app = DesktopApp.Launch(display, frames: 1);
+        app.WaitForWindow();
+        Assert.Equal(0, app.WaitForExit());
+        var shot = app.ReadScreenshot();
+        Assert.Equal(((byte)0x0F, (byte)0x3D, (byte)0x3E), shot[10, 10]);
+        Assert.Contains(app.ReadLayout(), e => e.Name == "Title" && e.Text == "Quadrivo");
+    }
+
+    [SkippableFact]
     public void AResizedWindowKeepsThePortraitCanvasBetweenBars()
     {
         var display = fixture.Require();
@@ -45,6 +58,7 @@ public class StartupScreenTests(DisplayFixture fixture)
 
         var shot = app.ReadScreenshot();
         Assert.Equal((900, 960), (shot.Width, shot.Height));
+        Assert.DoesNotContain("FONT", app.StandardError, StringComparison.Ordinal);
         Assert.Equal(Bars, shot[5, 480]);
         Assert.Equal(Bars, shot[894, 480]);
         Assert.NotEqual(Bars, shot[450, 5]);
@@ -68,6 +82,7 @@ public class StartupScreenTests(DisplayFixture fixture)
         // The virtual display is 1280 x 2000: the canvas scales to 1125 x 2000 between side bars.
         var shot = app.ReadScreenshot();
         Assert.Equal((1280, 2000), (shot.Width, shot.Height));
+        Assert.DoesNotContain("FONT", app.StandardError, StringComparison.Ordinal);
         Assert.Equal(Bars, shot[30, 1000]);
         var background = app.ReadLayout()[0];
         Assert.Equal((77f, 0f, 1125f, 2000f), (background.X, background.Y, background.W, background.H));
