@@ -41,13 +41,13 @@ internal sealed class PlayBoard : IDisposable
 
     public HeadlessHost Host { get; }
 
-    /// <summary>The English pack holding <paramref name="level"/>, with <see cref="Record"/> at that level and a few after it.</summary>
+    /// <summary>The English pack holding <paramref name="level"/>, full (a short pack fails to load), every record <see cref="Record"/>.</summary>
     public static void WritePack(string content, int level)
     {
         string packPath = Path.Combine(content, PackAddress.ForLevel("EN", level));
         Directory.CreateDirectory(Path.GetDirectoryName(packPath)!);
         var pack = new FiveLetterWords();
-        for (int i = 0; i < Math.Max(10, (level % PackAddress.LevelsPerPack) + 10); i++)
+        for (int i = 0; i < PackAddress.LevelsPerPack; i++)
         {
             pack.words.Add(Record);
         }
