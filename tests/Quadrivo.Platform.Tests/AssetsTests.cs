@@ -29,6 +29,28 @@ public sealed class AssetsTests : IDisposable
     }
 
     [Fact]
+    public void An_inline_load_reads_at_the_call_and_still_completes_at_the_next_pump()
+    {
+        var inline = new AssetStore(root.FullName, queue, inline: true);
+        var mainThread = Environment.CurrentManagedThreadId;
+        var loadThread = 0;
+        var found = inline.LoadAsync("Assets/Combos/EN/EN 0.asset", path =>
+        {
+            loadThread = Environment.CurrentManagedThreadId;
+            return File.ReadAllText(path);
+        });
+        var missing = inline.LoadAsync("Assets/Combos/EN/EN 1.asset", File.ReadAllText);
+
+        Assert.Equal(mainThread, loadThread);
+        Assert.False(found.IsDone);
+        Assert.False(missing.IsDone);
+
+        queue.Pump();
+        Assert.Equal(("pack", AssetStatus.Succeeded), (found.Result, found.Status));
+        Assert.Equal(AssetStatus.Failed, missing.Status);
+    }
+
+    [Fact]
     public void Load_runs_off_the_main_thread_and_completes_only_when_pumped()
     {
         var mainThread = Environment.CurrentManagedThreadId;
