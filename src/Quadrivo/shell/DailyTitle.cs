@@ -15,7 +15,9 @@ public static class DailyTitle
     public static string For(int languageIndex, string name, DateTime today)
     {
         var culture = Cultures[(uint)languageIndex < (uint)Cultures.Length ? languageIndex : 0];
-        string date = today.ToString("dddd d MMMM", culture);
+        // French writes the first of the month as an ordinal: "1er janvier".
+        string format = languageIndex == 2 && today.Day == 1 ? "dddd d'er' MMMM" : "dddd d MMMM";
+        string date = today.ToString(format, culture);
         date = char.ToUpper(date[0], culture) + date[1..];
         return name + "\n<size=-14>" + date + "</size>";
     }

@@ -62,6 +62,13 @@ public sealed class DailyPuzzleTests
         Assert.Equal("5", game.LevelNumberShown());
     }
 
+    [Theory]
+    [InlineData(0, "Daily puzzle\n<size=-14>Friday 1 January</size>")]
+    [InlineData(1, "Daily puzzle\n<size=-14>Παρασκευή 1 Ιανουαρίου</size>")]
+    [InlineData(2, "Daily puzzle\n<size=-14>Vendredi 1er janvier</size>")]
+    public void The_first_of_the_month_is_written_as_each_language_writes_it(int language, string title) =>
+        Assert.Equal(title, DailyTitle.For(language, "Daily puzzle", new DateTime(2027, 1, 1)));
+
     [Fact]
     public void The_button_appears_when_the_third_level_is_reached()
     {
