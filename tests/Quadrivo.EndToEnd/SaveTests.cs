@@ -26,17 +26,15 @@ public class SaveTests(DisplayFixture fixture)
             });
             ReadOnlyFolder.Make(data);
 
-            using var app = DesktopApp.Launch(display, frames: 360, dataDir: data, "--content", content);
+            // A whole save is read; the player hears at once that nothing more can be written.
+            using var app = DesktopApp.Launch(display, frames: 300, dataDir: data, "--content", content);
             app.WaitForWindow();
-            // The first save of the run: a word typed and checked.
-            Thread.Sleep(TimeSpan.FromSeconds(4));
-            app.Type("trait");
             Assert.Equal(0, app.WaitForExit());
 
             var layout = app.ReadLayout();
             Assert.Contains(layout, e => e.Name == "saveNoticeTitleLabel" && e.Text == "Progress cannot be saved");
             Assert.Contains(layout, e => e.Name == "saveNoticeLabel" && (e.Text ?? "").Contains(data, StringComparison.Ordinal));
-            Assert.Contains("Save file not written", app.StandardError, StringComparison.Ordinal);
+            Assert.Contains("Save file cannot be written", app.StandardError, StringComparison.Ordinal);
             app.KeepScreenshot("save-notice-readonly");
         }
         finally

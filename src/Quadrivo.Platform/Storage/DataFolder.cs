@@ -113,6 +113,21 @@ public sealed class DataFolder
     }
 
     /// <summary>
+    /// Throws as a write of <paramref name="file"/> would when the folder cannot take one: a
+    /// temporary of the kind a write makes is created and deleted again.
+    /// </summary>
+    public void ProbeWritable(string file)
+    {
+        var target = FullPath(file);
+        var temp = System.IO.Path.Combine(System.IO.Path.GetDirectoryName(target)!, $".{System.IO.Path.GetFileName(target)}.{Guid.NewGuid():N}.tmp");
+        using (new FileStream(temp, FileMode.CreateNew, FileAccess.Write, FileShare.None))
+        {
+        }
+
+        File.Delete(temp);
+    }
+
+    /// <summary>
     /// Deletes temporaries that writes of <paramref name="file"/> left behind when the process died
     /// mid-write. Call it before the first write of a run, while no write of that file is in flight.
     /// </summary>

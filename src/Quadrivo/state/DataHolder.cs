@@ -137,6 +137,29 @@ public static class DataHolder
         {
             KeepDamagedFileAside(string.Join("; ", reading.Faults));
             SaveLightData(false);
+            return;
+        }
+
+        // A whole file is not written again until the first save point; the player should hear
+        // that saving will fail before playing, not after.
+        PlatformServices.SaveWriter.Submit(() => ProbeWrite(folder));
+    }
+
+    private static void ProbeWrite(DataFolder folder)
+    {
+        if (saveFailure is not null)
+        {
+            return;
+        }
+
+        try
+        {
+            folder.ProbeWritable(gameLightDataProjectFilePath);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            PlatformServices.Log.Error($"Save file cannot be written: {e.Message}");
+            ReportFailure(new SaveFailure(folder.Path, e.Message));
         }
     }
 

@@ -33,6 +33,7 @@ public sealed class SaveCrashTests : SaveStoreFixture
         }
 
         // Temporaries of killed writes are swept by the next load.
+        DataHolder.FlushSaves();
         Assert.Equal(["gdl.json", "preferences.json"], Directory.GetFiles(Folder).Select(Path.GetFileName).Order());
     }
 
