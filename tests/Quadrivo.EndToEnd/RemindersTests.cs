@@ -123,7 +123,7 @@ public class RemindersTests(DisplayFixture fixture)
             Assert.Equal(PermissionStatus.Allowed, schedule.Permission);
             Assert.Equal(17, schedule.Reminders.Count);
             Assert.All(schedule.Reminders, r => Assert.Equal("Quadrivon", r.Notification.Title));
-            Assert.Contains(schedule.Reminders, r => r.Notification.Text == "Un cadeau de 15 aides vous attend! Tu nous as manqué!");
+            Assert.Contains(schedule.Reminders, r => r.Notification.Text == "Un cadeau de 15 aides vous attend\u00A0! Vous nous avez manqué\u00A0!");
         }
         finally
         {

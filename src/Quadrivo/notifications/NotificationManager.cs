@@ -117,7 +117,7 @@ public sealed class NotificationManager : Component
         return Language switch
         {
             1 => n + " βοήθειες δώρο σε περιμένουν! Μας έλειψες!",
-            2 => "Un cadeau de " + n + " aides vous attend! Tu nous as manqué!",
+            2 => "Un cadeau de " + n + " aides vous attend\u00A0! Vous nous avez manqué\u00A0!",
             _ => "A " + n + "-hint gift is waiting for you! We missed you!",
         };
     }
@@ -133,11 +133,17 @@ public sealed class NotificationManager : Component
     {
         int r = PlatformServices.Random.Range(0, 2);
         string p = PseudoPercent();
+        if (Language == 2)
+        {
+            // French sets the percent sign off with a no-break space.
+            p = p.Replace("%", "\u00A0%", StringComparison.Ordinal);
+        }
+
         return (Language, r) switch
         {
             (1, 0) => "Μόνο το" + p + "κατάφερε να λύσει το σημερινό παζλ αναγραμματισμού.",
             (1, _) => p + "κατάφεραν να λύσουν το σημερινό σταυρόλεξο.",
-            (2, 0) => "Seulement" + p + "ont réussi à résoudre l’anagramme d’aujourd’hui!",
+            (2, 0) => "Seulement" + p + "ont réussi à résoudre l’anagramme d’aujourd’hui\u00A0!",
             (2, _) => p + "ont complété l'anagramme du jour.",
             (_, 0) => "Only" + p + "managed to solve today's puzzle!",
             _ => p + "solved today's puzzle!",

@@ -38,17 +38,17 @@ public static class NotificationTexts
 
     public static readonly string[] GeneralFR =
     [
-        "Il est temps d'exercer votre esprit!",
-        "Il est temps d'aiguiser votre esprit!",
-        "Boostez vos capacités mentales!",
-        "Gardez votre esprit en forme!",
-        "Journée difficile? Venez vous détendre un peu!",
-        "Combien de mots croisés avez-vous résolus aujourd'hui?",
-        "À vos marques, prêts, jouez!",
+        "Il est temps d'exercer votre esprit\u00A0!",
+        "Il est temps d'aiguiser votre esprit\u00A0!",
+        "Boostez vos capacités mentales\u00A0!",
+        "Gardez votre esprit en forme\u00A0!",
+        "Journée difficile\u00A0? Venez vous détendre un peu\u00A0!",
+        "Combien de mots croisés avez-vous résolus aujourd'hui\u00A0?",
+        "À vos marques, prêts, jouez\u00A0!",
         "Exercice mental = Quadrivon",
-        "Relaxer. Respirez profondément. Jouez au Quadrivon!",
-        "Prenez soin de votre cerveau! Il est toujours là pour vous!",
-        "Envie d'une pause casse-tête?",
+        "Détendez-vous. Respirez profondément. Jouez à Quadrivon\u00A0!",
+        "Prenez soin de votre cerveau\u00A0! Il est toujours là pour vous\u00A0!",
+        "Envie d'une pause casse-tête\u00A0?",
     ];
 
     public static readonly string[] MorningEN =
@@ -71,11 +71,11 @@ public static class NotificationTexts
 
     public static readonly string[] MorningFR =
     [
-        "Un NOUVEAU anagramme quotidien est arrivé!🧩💪🧠",
-        "C'est l'heure de la nouvelle anagramme quotidienne!🧩💪🧠",
-        "Anagramme quotidien - En attente d'être résolu!🧩💪🧠",
-        "Le puzzle d'aujourd'hui va vous intriguer!🧩💪🧠",
-        "Pouvez-vous résoudre l’anagramme d’aujourd’hui?🧩💪🧠",
+        "Une NOUVELLE anagramme du jour est arrivée\u00A0!🧩💪🧠",
+        "C'est l'heure de la nouvelle anagramme quotidienne\u00A0!🧩💪🧠",
+        "Anagramme du jour\u00A0: elle n'attend que vous\u00A0!🧩💪🧠",
+        "Le puzzle d'aujourd'hui va vous intriguer\u00A0!🧩💪🧠",
+        "Pouvez-vous résoudre l’anagramme d’aujourd’hui\u00A0?🧩💪🧠",
     ];
 
     /// <summary>The share figure by day of the month (index 0 is the 1st); the 30th and 31st share one.</summary>

@@ -70,6 +70,11 @@ public sealed class TranslationTableTests
         }
 
         texts.Add(Quadrivo.Shell.ReturnGiftText.For(2, 15));
+        foreach (var notification in Quadrivo.Notifications.NotificationTexts.GeneralFR.Concat(Quadrivo.Notifications.NotificationTexts.MorningFR))
+        {
+            texts.Add(notification);
+        }
+
         texts.Add(Quadrivo.Language.SupportMail.Body(2, "Linux", "1.0", 3, 20, new bool[4]));
         return texts;
     }

@@ -110,7 +110,7 @@ public sealed class NotificationManagerTests
     [Theory]
     [InlineData(0, "Quadrivo", "A 15-hint gift is waiting for you! We missed you!")]
     [InlineData(1, "Κουαδρίβο", "15 βοήθειες δώρο σε περιμένουν! Μας έλειψες!")]
-    [InlineData(2, "Quadrivon", "Un cadeau de 15 aides vous attend! Tu nous as manqué!")]
+    [InlineData(2, "Quadrivon", "Un cadeau de 15 aides vous attend\u00A0! Vous nous avez manqué\u00A0!")]
     [InlineData(7, "Quadrivo", "A 15-hint gift is waiting for you! We missed you!")]
     public void Titles_and_texts_follow_the_saves_language(int language, string title, string gift)
     {
@@ -131,7 +131,7 @@ public sealed class NotificationManagerTests
         Assert.Contains(set.Single(n => n.FireTime == start.AddHours(24)).Text, general);
         Assert.Equal(gift, set.Single(n => n.FireTime == start.AddHours(168)).Text);
         Assert.Equal(gift.Replace("15", "25"), set.Single(n => n.FireTime == start.AddDays(30)).Text);
-        Assert.All(set.Where(n => n.FireTime.TimeOfDay == new TimeSpan(8, 30, 0)), n => Assert.True(morning.Contains(n.Text) || n.Text.Contains(" 24% "), n.Text));
+        Assert.All(set.Where(n => n.FireTime.TimeOfDay == new TimeSpan(8, 30, 0)), n => Assert.True(morning.Contains(n.Text) || n.Text.Contains(language == 2 ? " 24\u00A0% " : " 24% ", StringComparison.Ordinal), n.Text));
     }
 
     [Theory]
