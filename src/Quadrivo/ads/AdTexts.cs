@@ -23,4 +23,11 @@ public static class AdTexts
         2 => "Vidéo de test",
         _ => "Test video",
     };
+
+    public static string StoreNotOpened(int language) => language switch
+    {
+        1 => "Η σελίδα του καταστήματος δεν άνοιξε",
+        2 => "La page de la boutique ne s’est pas ouverte",
+        _ => "The store page could not be opened",
+    };
 }

@@ -194,12 +194,13 @@ public sealed class CustomAdManager : Component
             completed.Add(code);
         }
 
-        if (HouseAdProducts.PackageId(code, GameSettings.Current) is { } id && !OutwardLinks.OpenStore(PlatformServices.Urls, id))
-        {
-            PlatformServices.Log.Warning($"The store page of \"{id}\" could not be opened.");
-        }
-
+        bool opened = HouseAdProducts.PackageId(code, GameSettings.Current) is not { } id || OutwardLinks.OpenStore(PlatformServices.Urls, id);
         EndShow();
+        if (!opened)
+        {
+            PlatformServices.Log.Warning($"The store page of product \"{code}\" could not be opened.");
+            DataHolder.adMS?.gMS?.ShowMessage(AdTexts.StoreNotOpened(DataHolder.DataLight.languageIndex));
+        }
     }
 
     /// <summary>The close control: the reward, once the controls have unlocked.</summary>

@@ -237,9 +237,12 @@ public sealed partial class GameManager
         Invoke(nameof(Redirecting), redirectingCall ??= Redirecting, RedirectingDelay);
     }
 
-    private void ShowWordMessage(int entry)
+    private void ShowWordMessage(int entry) => ShowMessage(TranslationText.Entry(entry));
+
+    /// <summary>A short message over the input row that fades after a moment.</summary>
+    public void ShowMessage(string text)
     {
-        hiddenWordLabel.Text = TranslationText.Entry(entry);
+        hiddenWordLabel.Text = text;
         hiddenWordCG.Alpha = 1f;
         isHiddening = false;
         Invoke(nameof(Hiddening), hiddeningCall ??= Hiddening, HiddeningDelay);

@@ -233,4 +233,21 @@ public sealed class HouseAdTests
 
         Assert.InRange(house, 8, 35);
     }
+
+    [Fact]
+    public void A_store_page_that_cannot_be_opened_is_said_and_the_reward_still_paid()
+    {
+        using var game = WithHouseAd(language: 2);
+        game.Urls.UnhandledSchemes.Add("market");
+        game.Urls.UnhandledSchemes.Add("https");
+        game.OpenHintsPanelAndWatch();
+        game.Step((float)House.hsaDisplay!.Length - 2.4f);
+
+        game.Tap("customAdOpen");
+
+        Assert.Empty(game.Urls.Opened);
+        Assert.Equal("La page de la boutique ne s’est pas ouverte", game.Label("hiddenWordLabel"));
+        Assert.Equal(1f, game.Group("hiddenWordCG").Alpha);
+        Assert.Equal(4, game.Save().hints);
+    }
 }
