@@ -3,6 +3,20 @@
 # notification icon. Run after changing the SVG; the PNGs are committed so builds need no renderer.
 set -euo pipefail
 
+case "${1:-}" in
+    "") ;;
+    -h | --help)
+        echo "Usage: release/icons.sh"
+        echo "Renders Assets/Icons/hicolor/scalable/apps/app.quadrivo.game.svg into the hicolor PNG sizes"
+        echo "and Assets/Icons/icon_logo_small.png (needs rsvg-convert, from librsvg2-bin)."
+        exit 0
+        ;;
+    *)
+        echo "icons.sh: unknown option '$1' (see --help)" >&2
+        exit 2
+        ;;
+esac
+
 cd "$(dirname "$0")/.."
 icons=Assets/Icons
 source_svg=$icons/hicolor/scalable/apps/app.quadrivo.game.svg
