@@ -9,6 +9,7 @@ namespace Quadrivo.Desktop;
 public static class Program
 {
     public const int UsageError = 2;
+    public const int NoWindow = 1;
     private const ulong RecordingSeed = 2026;
 
 #if VIDEO_SESSION
@@ -50,6 +51,12 @@ public static class Program
         if (options.DeliverReminders)
         {
             return DesktopReminders.Deliver(options);
+        }
+
+        if (Native.DisplayCheck.Problem() is { } displayProblem)
+        {
+            Console.Error.WriteLine($"Quadrivo: cannot open a window: {displayProblem}.");
+            return NoWindow;
         }
 
         var dataPath = options.DataDir ?? DataFolder.DefaultPath(DefaultDataFolderName);
