@@ -54,9 +54,10 @@ internal static class CodeWarmup
                     {
                         RuntimeHelpers.PrepareMethod(method.MethodHandle);
                     }
-                    catch (Exception e) when (e is ArgumentException or TypeLoadException or BadImageFormatException or InvalidOperationException or NotSupportedException)
+                    catch (Exception)
                     {
-                        // A method the runtime cannot compile ahead is compiled when first called, as usual.
+                        // Warming up must never end the game: a method the runtime cannot compile
+                        // ahead (an entry point for native callers, say) is compiled when first called.
                     }
                 }
             }
