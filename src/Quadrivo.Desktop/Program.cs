@@ -89,6 +89,11 @@ public static class Program
 
         using var _ = stats;
         PlatformServices.UseDefaults(dataPath);
+        TextResources.ContentRoot = contentRoot;
+
+        // The settings file is the first JSON read of a run, which costs tens of milliseconds of
+        // cold code; it is read while the reminders are set up, not after.
+        var settings = Task.Run(() => GameSettings.Current);
         VideoRun? video = null;
 #if VIDEO_SESSION
         if (PrepareVideo(options, out video) is { } failed)
@@ -100,10 +105,9 @@ public static class Program
         using var reminders = DesktopReminders.Create(contentRoot);
         PlatformServices.Notifications = reminders;
         reminders.StartDelivery(DesktopReminders.DeliveryPeriod);
-        TextResources.ContentRoot = contentRoot;
         GameScreens.RegisterAll();
         var engine = new Engine(new EngineOptions { ContentRoot = contentRoot, LoadAssetsInline = options.Deterministic });
-        PlatformServices.Ads = AdNetworks.ForSettings(GameSettings.Current, engine.MainThread, contentRoot);
+        PlatformServices.Ads = AdNetworks.ForSettings(settings.GetAwaiter().GetResult(), engine.MainThread, contentRoot);
         using var signals = new ExitSignals();
         int code = GameWindow.Run(engine, fonts, options, stats, signals, video);
         DesktopReminders.FinishWrites(reminders);
