@@ -17,7 +17,7 @@ public sealed partial class LanguageManager
 
         string body = SupportMail.Body(data.languageIndex, PlatformServices.Device.OsName, DataHolder.androidStoreV, data.level, data.hints, data.wordsCompleted);
         string link = SupportMail.Link(GameSettings.Current.supportMail, SupportMail.Subject(data.languageIndex), body);
-        PlatformServices.Urls.Open(link);
+        Shell.LinkNotice.Open(PlatformServices.Urls, link);
     }
 
     /// <summary>The opt-out button: once only, it greys itself, says so and turns the data sharing off.</summary>

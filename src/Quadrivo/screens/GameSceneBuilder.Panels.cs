@@ -87,18 +87,31 @@ public static partial class GameSceneBuilder
     private static void BuildSaveNotice(ScreenObject controllers, ScreenObject root)
     {
         var notice = controllers.AddComponent<SaveNotice>();
-        var panel = Fill(root, "saveNoticeGO");
+        (notice.panel, notice.titleLabel, notice.bodyLabel) = NoticeCard(root, "saveNotice", SaveNoticeText.Close, () => notice.Close());
+    }
+
+    /// <summary>The notice of a link no program opened, above every panel: the contact and terms links sit on cards.</summary>
+    private static void BuildLinkNotice(ScreenObject controllers, ScreenObject root)
+    {
+        var notice = controllers.AddComponent<LinkNotice>();
+        (notice.panel, notice.titleLabel, notice.bodyLabel) = NoticeCard(root, "linkNotice", LinkNoticeText.Close, () => notice.Close());
+    }
+
+    /// <summary>A hidden full-screen notice: a title, a text and one button that closes it, as Escape does.</summary>
+    private static (ScreenObject Panel, TextLabel Title, TextLabel Body) NoticeCard(ScreenObject root, string name, string button, Action close)
+    {
+        var panel = Fill(root, name + "GO");
         AddImage(panel, GameSceneLook.Flat, GameSceneLook.Dim);
-        var card = Node(panel, "saveNoticeCard", new(540f, 900f), new(900f, 640f));
+        var card = Node(panel, name + "Card", new(540f, 900f), new(900f, 640f));
         AddImage(card, GameSceneLook.Panel, GameSceneLook.Card);
-        notice.titleLabel = Label(Node(card, "saveNoticeTitle", new(450f, 95f), new(820f, 110f)), "saveNoticeTitleLabel", GameSceneLook.TextSize, GameSceneLook.Ink, bold: true);
-        notice.bodyLabel = Label(Node(card, "saveNoticeText", new(450f, 305f), new(820f, 300f)), "saveNoticeLabel", GameSceneLook.SmallTextSize, GameSceneLook.Ink);
-        var close = Node(card, "saveNoticeButton", new(450f, 540f), new(300f, 120f));
-        AddImage(close, GameSceneLook.Pill, GameSceneLook.Accent);
-        Label(close, "saveNoticeButtonLabel", GameSceneLook.SmallTextSize, Colour.White, bold: true).Text = SaveNoticeText.Close;
-        EscapeCloses.Join(panel, Bind(close, notice.Close));
+        var title = Label(Node(card, name + "Title", new(450f, 95f), new(820f, 110f)), name + "TitleLabel", GameSceneLook.TextSize, GameSceneLook.Ink, bold: true);
+        var body = Label(Node(card, name + "Text", new(450f, 305f), new(820f, 300f)), name + "Label", GameSceneLook.SmallTextSize, GameSceneLook.Ink);
+        var closeNode = Node(card, name + "Button", new(450f, 540f), new(300f, 120f));
+        AddImage(closeNode, GameSceneLook.Pill, GameSceneLook.Accent);
+        Label(closeNode, name + "ButtonLabel", GameSceneLook.SmallTextSize, Colour.White, bold: true).Text = button;
+        EscapeCloses.Join(panel, Bind(closeNode, close));
         panel.SetActive(false);
-        notice.panel = panel;
+        return (panel, title, body);
     }
 
     /// <summary>A closed panel: a full-screen dimmer that swallows taps while open, and a card on it.</summary>

@@ -71,6 +71,7 @@ public static partial class GameSceneBuilder
         BuildGenericPopup(game, root, panels);
         BuildReturnGift(game, root);
         BuildSaveNotice(controllers, root);
+        BuildLinkNotice(controllers, root);
         BuildReminderPrompt(controllers, root);
         BuildHouseAdScreen(ads, root);
         BuildSponsorStage(root);

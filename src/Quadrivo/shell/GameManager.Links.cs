@@ -9,16 +9,22 @@ namespace Quadrivo.Play;
 public sealed partial class GameManager
 {
     /// <summary>Opens the game's store page, or its web page where no handler takes store links.</summary>
-    public void ActionGoToQuadrivoStore() => OutwardLinks.OpenStore(PlatformServices.Urls, GameSettings.Current.storePackageId);
+    public void ActionGoToQuadrivoStore()
+    {
+        if (!OutwardLinks.OpenStore(PlatformServices.Urls, GameSettings.Current.storePackageId))
+        {
+            LinkNotice.Failed(OutwardLinks.StoreWebPage(GameSettings.Current.storePackageId));
+        }
+    }
 
     /// <summary>Opens the terms-of-use page.</summary>
-    public void ActionVisitSiteTermsOfUse() => PlatformServices.Urls.Open(GameSettings.Current.termsOfUseUrl);
+    public void ActionVisitSiteTermsOfUse() => LinkNotice.Open(PlatformServices.Urls, GameSettings.Current.termsOfUseUrl);
 
     /// <summary>Looks the word last solved up on the dictionary site of the player's language.</summary>
     public void ActionRedirectToDictionary()
     {
         var data = DataHolder.DataLight;
-        PlatformServices.Urls.Open(OutwardLinks.Dictionary(data.languageIndex, redirectWord));
+        LinkNotice.Open(PlatformServices.Urls, OutwardLinks.Dictionary(data.languageIndex, redirectWord));
         if (data.tutorialsStatus[8] == -1)
         {
             tutorialRedirectLabel.Object.SetActive(false);
