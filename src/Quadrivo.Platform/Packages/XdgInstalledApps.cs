@@ -31,7 +31,7 @@ public sealed class XdgInstalledApps(Func<string, string?> environment, string h
         return found;
     }
 
-    /// <summary>$XDG_DATA_HOME then $XDG_DATA_DIRS, with the specification's defaults; relative entries are ignored.</summary>
+    /// <summary>$XDG_DATA_HOME then $XDG_DATA_DIRS, with the XDG base-directory defaults; relative entries are ignored.</summary>
     public IEnumerable<string> DataFolders()
     {
         yield return UserDataHome();
