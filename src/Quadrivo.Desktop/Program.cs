@@ -53,12 +53,6 @@ public static class Program
             return DesktopReminders.Deliver(options);
         }
 
-        if (Native.DisplayCheck.Problem() is { } displayProblem)
-        {
-            Console.Error.WriteLine($"Quadrivo: cannot open a window: {displayProblem}.");
-            return NoWindow;
-        }
-
         var dataPath = options.DataDir ?? DataFolder.DefaultPath(DefaultDataFolderName);
         var fonts = FontLocator.LocateRemembered(options.FontPath, Path.Combine(dataPath, FontLocator.MemoryFileName));
         if (fonts is null)
@@ -101,6 +95,12 @@ public static class Program
             return failed;
         }
 #endif
+
+        if (Native.DisplayCheck.Problem() is { } displayProblem)
+        {
+            Console.Error.WriteLine($"Quadrivo: cannot open a window: {displayProblem}.");
+            return NoWindow;
+        }
 
         using var reminders = DesktopReminders.Create(contentRoot);
         PlatformServices.Notifications = reminders;

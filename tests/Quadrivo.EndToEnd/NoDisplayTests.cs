@@ -29,4 +29,26 @@ public class NoDisplayTests
             WorkFolder.Remove(data);
         }
     }
+
+    [SkippableFact]
+    public void A_usage_mistake_is_told_before_the_missing_display()
+    {
+        Skip.IfNot(OperatingSystem.IsLinux(), "the X display check is Linux's");
+        var empty = WorkFolder.Create("quadrivo-e2e-nodisplay-content-");
+        try
+        {
+            var result = ProcessRunner.Run(
+                ProcessRunner.DotnetExecutable,
+                [DesktopBuild.AssemblyPath, "--content", empty, "--frames", "5"],
+                TimeSpan.FromSeconds(60),
+                new Dictionary<string, string?> { ["DISPLAY"] = null });
+
+            Assert.Equal(2, result.ExitCode);
+            Assert.Contains("no Assets folder", result.Error, StringComparison.Ordinal);
+        }
+        finally
+        {
+            WorkFolder.Remove(empty);
+        }
+    }
 }
