@@ -33,8 +33,16 @@ public static class Program
         Exit codes: 0 done, 1 bad input or failed run, 2 stopped early or packs skipped.
         """;
 
+    private const int RedirectedWidth = 4096;
+
     public static int Main(string[] args)
     {
+        // Written to a file or a pipe, a line is kept whole: no terminal width to wrap it at.
+        if (Console.IsOutputRedirected)
+        {
+            AnsiConsole.Profile.Width = RedirectedWidth;
+        }
+
         try
         {
             var line = CommandLine.Parse(args);
