@@ -195,11 +195,11 @@ def main():
         ads.append({"name": name, "en": f"{key}.EN.json", "gr": f"{key}.GR.json", "backdrop": backdrop})
 
     add("qd01-qd", "#F4EFE6",
-        solve_clip("qd01-qd EN", "EN", record("EN", 0, 2), ["Four words. Nine letters.", "A calm word puzzle", "Quadrivo, on your desktop"]),
-        solve_clip("qd01-qd GR", "GR", record("GR", 0, 10), ["Τέσσερις λέξεις. Εννιά γράμματα.", "Ένα ήρεμο παιχνίδι λέξεων", "Quadrivo, στον υπολογιστή σου"]))
+        solve_clip("qd01-qd EN", "EN", record("EN", 0, 7), ["Four words. Nine letters.", "A calm word puzzle", "Quadrivo, on your desktop"]),
+        solve_clip("qd01-qd GR", "GR", record("GR", 0, 30), ["Τέσσερις λέξεις. Εννιά γράμματα.", "Ένα ήρεμο παιχνίδι λέξεων", "Quadrivo, στον υπολογιστή σου"]))
     add("qd02-qd", "#E6EFEA",
-        solve_clip("qd02-qd EN", "EN", record("EN", 0, 3), ["Each corner joins two words", "Spell them all", "Play Quadrivo today"]),
-        solve_clip("qd02-qd GR", "GR", record("GR", 0, 27), ["Κάθε γωνία ενώνει δύο λέξεις", "Βρες τις όλες", "Παίξε Quadrivo σήμερα"]))
+        solve_clip("qd02-qd EN", "EN", record("EN", 0, 30), ["Each corner joins two words", "Spell them all", "Play Quadrivo today"]),
+        solve_clip("qd02-qd GR", "GR", record("GR", 0, 18), ["Κάθε γωνία ενώνει δύο λέξεις", "Βρες τις όλες", "Παίξε Quadrivo σήμερα"]))
     add("sg01-sg", "#1D2B4A",
         title_clip("sg01-sg EN", "Spheroglyph", ["Letters on a turning sphere", "Find the hidden words", "Soon on the store"], "#F2F5FF", "#6C8CD5", "orbit"),
         title_clip("sg01-sg GR", "Spheroglyph", ["Γράμματα σε μια σφαίρα που γυρίζει", "Βρες τις κρυμμένες λέξεις", "Σύντομα στο κατάστημα"], "#F2F5FF", "#6C8CD5", "orbit", 17.0))
