@@ -11,37 +11,19 @@ public class NoDisplayTests
     [InlineData(":4711", "the display ':4711' cannot be reached")]
     public void Without_a_reachable_display_the_game_says_so_and_exits_1(string? display, string message)
     {
-        Skip.IfNot(OperatingSystem.IsLinux(), "the X display check is Linux's");
-        var data = WorkFolder.Create("quadrivo-e2e-nodisplay-");
-        try
-        {
-            var result = ProcessRunner.Run(
-                ProcessRunner.DotnetExecutable,
-                [DesktopBuild.AssemblyPath, "--data-dir", data, "--frames", "5"],
-                TimeSpan.FromSeconds(60),
-                new Dictionary<string, string?> { ["DISPLAY"] = display, ["WAYLAND_DISPLAY"] = null });
+        var result = RunOn(display, "--frames", "5");
 
-            Assert.Equal(1, result.ExitCode);
-            Assert.Contains($"Quadrivo: cannot open a window: {message}", result.Error, StringComparison.Ordinal);
-        }
-        finally
-        {
-            WorkFolder.Remove(data);
-        }
+        Assert.Equal(1, result.ExitCode);
+        Assert.Contains($"Quadrivo: cannot open a window: {message}", result.Error, StringComparison.Ordinal);
     }
 
     [SkippableFact]
     public void A_usage_mistake_is_told_before_the_missing_display()
     {
-        Skip.IfNot(OperatingSystem.IsLinux(), "the X display check is Linux's");
         var empty = WorkFolder.Create("quadrivo-e2e-nodisplay-content-");
         try
         {
-            var result = ProcessRunner.Run(
-                ProcessRunner.DotnetExecutable,
-                [DesktopBuild.AssemblyPath, "--content", empty, "--frames", "5"],
-                TimeSpan.FromSeconds(60),
-                new Dictionary<string, string?> { ["DISPLAY"] = null });
+            var result = RunOn(null, "--content", empty, "--frames", "5");
 
             Assert.Equal(2, result.ExitCode);
             Assert.Contains("no Assets folder", result.Error, StringComparison.Ordinal);
@@ -49,6 +31,24 @@ public class NoDisplayTests
         finally
         {
             WorkFolder.Remove(empty);
+        }
+    }
+
+    private static ProcessRunner.Result RunOn(string? display, params string[] args)
+    {
+        Skip.IfNot(OperatingSystem.IsLinux(), "the X display check is Linux's");
+        var data = WorkFolder.Create("quadrivo-e2e-nodisplay-");
+        try
+        {
+            return ProcessRunner.Run(
+                ProcessRunner.DotnetExecutable,
+                [DesktopBuild.AssemblyPath, "--data-dir", data, .. args],
+                TimeSpan.FromSeconds(60),
+                new Dictionary<string, string?> { ["DISPLAY"] = display, ["WAYLAND_DISPLAY"] = null });
+        }
+        finally
+        {
+            WorkFolder.Remove(data);
         }
     }
 }
