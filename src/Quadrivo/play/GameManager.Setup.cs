@@ -482,9 +482,13 @@ public sealed partial class GameManager
         // No board is left to play; letters and hints refuse it as they refuse a won board.
         isVictorious = true;
 
-        // Past the last record no level is played, so no number or share stands behind the message.
+        // Past the last record no level is played, so no number, share or dictionary book stands behind the message.
         ShowLevelNumber(0, daily: false);
         percentLabel.Text = string.Empty;
+        redirectingIconCG.Alpha = 0f;
+        redirectingIconCG.BlocksRaycasts = false;
+        redirectingIconCG.Interactable = false;
+        isRedirecting = false;
         if (lMS is { } language)
         {
             language.mainTcPPLabel.Text = TranslationText.Entry(12);

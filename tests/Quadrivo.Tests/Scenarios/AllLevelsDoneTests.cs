@@ -68,6 +68,7 @@ public sealed class AllLevelsDoneTests
         game.Step(ScenarioProbe.PanelSeconds);
         Assert.Equal(DataHolder.MAX_LEVEL, game.Save().level);
         Assert.Equal(GameHarness.Entry(12), game.Label("mainTcPPLabel"));
+        Assert.Equal(0f, game.Alpha("redirectingIconCG"));
         Assert.Equal(20, DataHolder.DataLight.hints);
         Assert.Equal(".....", game.Row());
 
