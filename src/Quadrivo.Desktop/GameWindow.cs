@@ -40,6 +40,13 @@ internal static class GameWindow
             engine.Step(0f);
         });
         Raylib.InitWindow(DefaultWidth, DefaultHeight, Title);
+        if (!Raylib.IsWindowReady())
+        {
+            // Drawing without the window's GL context would crash; the first screen's task only builds the scene.
+            Console.Error.WriteLine("Quadrivo: cannot open a window: the windowing library could not create it (see the warning above).");
+            return Program.NoWindow;
+        }
+
         PresentStartupBackground();
         Raylib.SetWindowMinSize(MinWidth, MinHeight);
         Raylib.SetTargetFPS(0);

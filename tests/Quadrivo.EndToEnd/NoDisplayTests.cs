@@ -1,3 +1,4 @@
+using Quadrivo.Desktop.Native;
 using Quadrivo.EndToEnd.Harness;
 
 namespace Quadrivo.EndToEnd;
@@ -15,6 +16,47 @@ public class NoDisplayTests
 
         Assert.Equal(1, result.ExitCode);
         Assert.Contains($"Quadrivo: cannot open a window: {message}", result.Error, StringComparison.Ordinal);
+    }
+
+    [SkippableFact]
+    public void A_display_without_OpenGL_is_told_and_exits_1_instead_of_crashing_in_the_window_library()
+    {
+        using var display = VirtualDisplay.OpenXvfb("-extension", "GLX");
+        if (display.Display is null)
+        {
+            Assert.False(DisplayFixture.DisplayRequired, display.Unavailable);
+            Skip.If(true, display.Unavailable);
+            return;
+        }
+
+        var result = RunOn(display.Display, "--frames", "5");
+
+        Assert.True(result.ExitCode == 1, $"exit {result.ExitCode}: {result.Error}");
+        Assert.Contains($"Quadrivo: cannot open a window: the display '{display.Display}' offers no OpenGL", result.Error, StringComparison.Ordinal);
+    }
+
+    /// <summary>A server that resets as its last client leaves refuses new ones for a moment; only a lasting refusal is told.</summary>
+    [Theory]
+    [InlineData("Unreachable Unreachable Usable", null, 3)]
+    [InlineData("Unreachable NoOpenGl", "offers no OpenGL", 2)]
+    [InlineData("NoOpenGl", "offers no OpenGL", 1)]
+    [InlineData("Unknown", null, 1)]
+    [InlineData("", "cannot be reached", DisplayCheck.Attempts)]
+    public void A_refused_connection_is_tried_again_before_it_is_told(string answers, string? told, int tries)
+    {
+        var script = answers.Split(' ', StringSplitOptions.RemoveEmptyEntries).Select(Enum.Parse<DisplayCheck.Probe>).ToArray();
+        var asked = 0;
+        var problem = DisplayCheck.Problem(":9", _ => asked++ < script.Length ? script[asked - 1] : DisplayCheck.Probe.Unreachable, TimeSpan.Zero);
+
+        Assert.Equal(tries, asked);
+        if (told is null)
+        {
+            Assert.Null(problem);
+        }
+        else
+        {
+            Assert.Contains(told, problem, StringComparison.Ordinal);
+        }
     }
 
     [SkippableFact]

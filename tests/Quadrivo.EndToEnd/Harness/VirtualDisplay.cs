@@ -42,7 +42,7 @@ public sealed class VirtualDisplay : IDisposable
         string? xvfbProblem = null;
         if (ProcessRunner.OnPath("Xvfb"))
         {
-            var started = TryStartXvfb(out var process, out var display, out xvfbProblem);
+            var started = TryStartXvfb([], out var process, out var display, out xvfbProblem);
             if (started)
             {
                 return new VirtualDisplay(display, process, null);
@@ -61,8 +61,21 @@ public sealed class VirtualDisplay : IDisposable
         return new VirtualDisplay(null, null, $"no X display: {xvfbProblem} and $DISPLAY is not set");
     }
 
+    /// <summary>A private Xvfb started with <paramref name="serverArgs"/> (say, an extension turned off); null display when Xvfb is missing or fails.</summary>
+    public static VirtualDisplay OpenXvfb(params string[] serverArgs)
+    {
+        if (!OperatingSystem.IsLinux() || !ProcessRunner.OnPath("Xvfb"))
+        {
+            return new VirtualDisplay(null, null, "Xvfb is not installed (apt-get install xvfb)");
+        }
+
+        return TryStartXvfb(serverArgs, out var process, out var display, out var problem)
+            ? new VirtualDisplay(display, process, null)
+            : new VirtualDisplay(null, null, problem);
+    }
+
     /// <summary>Xvfb picks a free display number itself and writes it to stdout once it accepts clients.</summary>
-    private static bool TryStartXvfb(out Process? process, out string? display, out string? problem)
+    private static bool TryStartXvfb(string[] serverArgs, out Process? process, out string? display, out string? problem)
     {
         process = null;
         display = null;
@@ -72,7 +85,7 @@ public sealed class VirtualDisplay : IDisposable
             RedirectStandardError = true,
             UseShellExecute = false,
         };
-        foreach (var arg in (string[])["-displayfd", "1", "-screen", "0", ScreenGeometry, "-nolisten", "tcp"])
+        foreach (var arg in (string[])["-displayfd", "1", "-screen", "0", ScreenGeometry, "-nolisten", "tcp", .. serverArgs])
         {
             start.ArgumentList.Add(arg);
         }
