@@ -26,6 +26,8 @@ public sealed class VideoTimelineTests : IDisposable
     [InlineData("""{ "name": "x", "length": 5, "elements": [ { "id": "a", "shape": "box", "keys": [ { "a": 3 } ] } ] }""", "alpha")]
     [InlineData("""{ "name": "x", "length": 5, "elements": [ { "id": "a" } ] }""", "text")]
     [InlineData("""{ "length": 5, "elements": [] }""", "name")]
+    [InlineData("""{ "name": "x", "length": 5, "elements": [ 7 ] }""", "Element 0")]
+    [InlineData("""{ "name": "x", "length": 5, "elements": [ { "id": "a", "shape": "box", "keys": [ "t" ] } ] }""", "key 0")]
     public void A_malformed_clip_is_refused_with_the_reason(string json, string reason)
     {
         var e = Assert.Throws<FormatException>(() => TimelineClipReader.Parse(json));

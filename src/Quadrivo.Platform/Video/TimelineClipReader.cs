@@ -52,6 +52,11 @@ public static class TimelineClipReader
 
     private static TimelineElement Element(JsonElement item, int index, float length)
     {
+        if (item.ValueKind != JsonValueKind.Object)
+        {
+            throw new FormatException($"Element {index} is not an object.");
+        }
+
         var id = Text(item, "id") ?? $"element{index}";
         try
         {
@@ -128,6 +133,11 @@ public static class TimelineClipReader
         var i = 0;
         foreach (var k in list.EnumerateArray())
         {
+            if (k.ValueKind != JsonValueKind.Object)
+            {
+                throw new FormatException($"key {i} is not an object");
+            }
+
             var time = Number(k, "t") ?? previous.Time;
             if (time < previous.Time || time > length)
             {

@@ -27,6 +27,8 @@ public sealed partial class AdManager
         }
 
         DataHolder.rewardAdLoaded = true;
+        // Puts back the count where the panel said no video was ready.
+        RefreshRemainingVideos();
     }
 
     public void OnAdFailedToLoad(string unitId, AdError error, string message)

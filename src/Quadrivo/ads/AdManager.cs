@@ -107,20 +107,47 @@ public sealed partial class AdManager : Component, IAdInitializationListener, IA
                 return;
             }
 
-            CountVideo();
-            IsVideoOnScreen = true;
-            routeShown = "network";
-            var blocker = gMS!.blocker;
-            blocker.Interactable = true;
-            blocker.BlocksRaycasts = true;
-            network.Show(adIDReward, this);
+            ShowNetworkVideo();
+            return;
+        }
+
+        if (DataHolder.cadMS?.ShowCustomAd() != true)
+        {
+            // The house ad did not start: the network's video stands in when one is ready.
+            if (DataHolder.rewardAdLoaded)
+            {
+                ShowNetworkVideo();
+            }
+            else
+            {
+                Failed();
+                TellNoVideoReady();
+            }
+
             return;
         }
 
         CountVideo();
         IsVideoOnScreen = true;
         routeShown = "house";
-        DataHolder.cadMS!.ShowCustomAd();
+    }
+
+    /// <summary>Says on the hints panel that no video is ready; opening the panel again shows the count.</summary>
+    public void TellNoVideoReady()
+    {
+        var text = AdTexts.NoVideoReady(DataHolder.DataLight.languageIndex);
+        remainingVideosLabel.Text = DataHolder.DataLight.languageIndex is 1 or 2 ? "<size=-6>" + text : text;
+    }
+
+    private void ShowNetworkVideo()
+    {
+        CountVideo();
+        IsVideoOnScreen = true;
+        routeShown = "network";
+        var blocker = gMS!.blocker;
+        blocker.Interactable = true;
+        blocker.BlocksRaycasts = true;
+        network.Show(adIDReward, this);
     }
 
     /// <summary>Pays the pending reward.</summary>

@@ -30,4 +30,11 @@ public static class AdTexts
         2 => "La page de la boutique ne s’est pas ouverte",
         _ => "The store page could not be opened",
     };
+
+    public static string NoVideoReady(int language) => language switch
+    {
+        1 => "Κανένα βίντεο δεν είναι έτοιμο. Δοκίμασε σε λίγο.",
+        2 => "Aucune vidéo n’est prête. Réessayez bientôt.",
+        _ => "No video is ready yet. Try again soon.",
+    };
 }

@@ -23,6 +23,8 @@ public sealed class CustomAdManager : Component
     public int storeDataIndex = -1;
     public bool canCloseCustomAd;
 
+    // Clips that failed to load or play this run; the next choice passes over them.
+    private readonly HashSet<VideoClip> unplayable = [];
     private Action? allowCloseCall;
     private float unlockAt;
 
@@ -45,7 +47,7 @@ public sealed class CustomAdManager : Component
         if (hsaDisplay is not null)
         {
             hsaDisplay.Prepared += Prepared;
-            hsaDisplay.ErrorReceived += (_, reason) => PlatformServices.Log.Warning($"House ad not prepared: {reason}");
+            hsaDisplay.ErrorReceived += (_, reason) => PassOver($"House ad not prepared: {reason}");
         }
 
         var data = DataHolder.DataLight;
@@ -126,12 +128,15 @@ public sealed class CustomAdManager : Component
         randCustomAdDisplay = PlatformServices.Random.Range(0, count);
         for (int tried = 0; tried < count; tried++)
         {
-            int i = data.hsaName.IndexOf(HouseAdProducts.AdKey(hsaVideoClipsEN[randCustomAdDisplay].Name));
-            if (i >= 0 && UnderCaps(data, i))
+            var name = hsaVideoClipsEN[randCustomAdDisplay].Name;
+            var clip = (data.languageIndex == 1 ? hsaVideoClipsGR : hsaVideoClipsEN)[randCustomAdDisplay];
+            int i = data.hsaName.IndexOf(HouseAdProducts.AdKey(name));
+            if (i >= 0 && UnderCaps(data, i) && !ShouldIgnoreCustomAdType(HouseAdProducts.ProductCode(name)) && !unplayable.Contains(clip))
             {
                 storeDataIndex = i;
-                var clips = data.languageIndex == 1 ? hsaVideoClipsGR : hsaVideoClipsEN;
-                hsaDisplay.Clip = clips[randCustomAdDisplay];
+                // Another clip drops the one prepared; ready again once this one is.
+                DataHolder.customAdLoaded = false;
+                hsaDisplay.Clip = clip;
                 hsaDisplay.Prepare();
                 return;
             }
@@ -147,15 +152,34 @@ public sealed class CustomAdManager : Component
         {
             game.adCG.Alpha = 1f;
         }
+
+        DataHolder.adMS?.RefreshRemainingVideos();
     }
 
-    /// <summary>Plays the prepared ad on the house-ad screen with its controls locked until 2.5 s before its end.</summary>
-    public void ShowCustomAd()
+    /// <summary>
+    /// Plays the prepared ad on the house-ad screen with its controls locked until 2.5 s before its
+    /// end. False, with the screen left closed and another ad being prepared, when it does not start.
+    /// </summary>
+    public bool ShowCustomAd()
     {
         var ads = DataHolder.adMS;
         if (hsaDisplay is null || ads is null)
         {
-            return;
+            return false;
+        }
+
+        if (!hsaDisplay.IsPrepared)
+        {
+            DataHolder.customAdLoaded = false;
+            return false;
+        }
+
+        hsaDisplay.TargetLayer = ads.customAdCamera;
+        hsaDisplay.Play();
+        if (!hsaDisplay.IsPlaying)
+        {
+            PassOver($"House ad \"{hsaDisplay.Clip?.Name}\" did not start.");
+            return false;
         }
 
         canCloseCustomAd = false;
@@ -163,8 +187,6 @@ public sealed class CustomAdManager : Component
         unlockAt = Screen.Engine.Clock.Time + delay;
         CancelInvoke(nameof(AllowCloseCustomAd));
         Invoke(nameof(AllowCloseCustomAd), allowCloseCall ??= AllowCloseCustomAd, delay);
-        hsaDisplay.TargetLayer = ads.customAdCamera;
-        hsaDisplay.Play();
         ads.customAdBg.Colour = hsaBgColours[randCustomAdDisplay];
         ads.customAdBg.Object.SetActive(true);
         IsShowing = true;
@@ -175,6 +197,8 @@ public sealed class CustomAdManager : Component
             data.hsaTodayCount[storeDataIndex]++;
             data.hsaTotalCount[storeDataIndex]++;
         }
+
+        return true;
     }
 
     public void AllowCloseCustomAd() => canCloseCustomAd = true;
@@ -224,6 +248,20 @@ public sealed class CustomAdManager : Component
         DataHolder.customAdLoaded = false;
         LoadCustomAd();
         ads?.HouseAdEnded();
+    }
+
+    /// <summary>The clip in hand cannot be played: it is left out for this run and the next ready one is prepared.</summary>
+    private void PassOver(string reason)
+    {
+        PlatformServices.Log.Warning(reason);
+        if (hsaDisplay?.Clip is { } clip)
+        {
+            unplayable.Add(clip);
+        }
+
+        hsaDisplay?.Stop();
+        DataHolder.customAdLoaded = false;
+        LoadCustomAd();
     }
 
     /// <summary>Appends the key of every clip not yet registered whose product is still advertised, with zero counts.</summary>

@@ -34,6 +34,7 @@ public sealed class HintsPanel : Component
 
         if (!DataHolder.rewardAdLoaded && !DataHolder.customAdLoaded)
         {
+            ads.TellNoVideoReady();
             return;
         }
 

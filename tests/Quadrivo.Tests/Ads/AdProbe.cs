@@ -40,7 +40,7 @@ internal static class AdProbe
     }
 
     /// <summary>A player with no hints on <paramref name="level"/>, today's stamp, and the shipped clips when asked.</summary>
-    public static GameHarness OutOfHints(int level = 3, bool clips = false, Action<SeriaDataLight>? save = null, int language = 0)
+    public static GameHarness OutOfHints(int level = 3, bool clips = false, Action<SeriaDataLight>? save = null, int language = 0, Func<string, bool>? damaged = null)
     {
         var game = new GameHarness();
         game.Record.level = level;
@@ -52,6 +52,15 @@ internal static class AdProbe
         if (clips)
         {
             game.WithShippedClips();
+        }
+
+        // Clip files cut short, as a broken download or disk leaves them.
+        foreach (var file in damaged is null ? [] : Directory.EnumerateFiles(Path.Combine(game.ContentRoot, "Assets", "Clips", "House"), "*.??.json"))
+        {
+            if (damaged?.Invoke(Path.GetFileName(file)) == true)
+            {
+                File.WriteAllText(file, File.ReadAllText(file)[..40]);
+            }
         }
 
         game.WriteStandardPack(Quadrivo.Language.LanguageCodes.Of(game.Record.languageIndex), Quadrivo.Content.PackAddress.PackNumber(level));

@@ -211,6 +211,8 @@ public sealed class HouseAdTests
             game.Ads().ShowRewardedAd();
             if (House.IsShowing)
             {
+                // Never the bare backdrop: a clip prepared and then replaced is not taken for ready.
+                Assert.NotEmpty(game.Find("customAdCamera").Children);
                 house++;
                 House.AllowCloseCustomAd();
                 House.CloseCustomAd();
@@ -248,6 +250,43 @@ public sealed class HouseAdTests
         Assert.Empty(game.Urls.Opened);
         Assert.Equal("La page de la boutique ne s’est pas ouverte", game.Label("hiddenWordLabel"));
         Assert.Equal(1f, game.Group("hiddenWordCG").Alpha);
+        Assert.Equal(4, game.Save().hints);
+    }
+
+    [Fact]
+    public void A_clip_that_fails_to_load_is_passed_over_for_another_ready_ad()
+    {
+        using var game = AdProbe.OutOfHints(20, clips: true, damaged: file => file != "sg02.EN.json");
+        game.WaitUntil(() => DataHolder.customAdLoaded, "the one sound clip");
+        Assert.Equal("Clips/House/sg02.EN.json", House.hsaDisplay!.Clip!.AssetPath);
+
+        game.OpenHintsPanelAndWatch();
+
+        Assert.True(game.Find("customAdBg").ActiveSelf);
+        Assert.NotEmpty(game.Find("customAdCamera").Children);
+        Assert.Equal(1, DataHolder.DataLight.hsaTotalCount[DataHolder.DataLight.hsaName.IndexOf("sg02")]);
+    }
+
+    [Fact]
+    public void With_every_clip_damaged_and_no_network_video_the_panel_says_so_and_stays_usable()
+    {
+        using var game = AdProbe.OutOfHints(20, clips: true, damaged: _ => true, language: 2);
+        game.WaitUntil(() => game.Log.Lines.Count(l => l.Contains("House ad not prepared", StringComparison.Ordinal)) == 8, "every clip to fail");
+
+        game.OpenHintsPanelAndWatch();
+
+        Assert.False(game.Find("customAdBg").ActiveSelf);
+        Assert.Equal("<size=-6>Aucune vidéo n’est prête. Réessayez bientôt.", game.Label("adsRemainingLabel"));
+        Assert.Equal(0, DataHolder.DataLight.rwrdAdCount);
+        Assert.True(game.Game.isStoreOpen);
+
+        // A network video arriving puts the count back, and it plays.
+        game.NetworkVideoReady();
+        Assert.StartsWith("<size=-6>5", game.Label("adsRemainingLabel"));
+        game.Tap("adCG");
+        Assert.Equal(1, game.Network().ShowCalls);
+
+        game.Network().EndShow(AdShowCompletionState.Completed);
         Assert.Equal(4, game.Save().hints);
     }
 }
