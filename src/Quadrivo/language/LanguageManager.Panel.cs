@@ -12,6 +12,7 @@ public sealed partial class LanguageManager
 {
     public const int SettingsHeadingEntry = 1;
     public const int WelcomeHeadingEntry = 43;
+    private const float DailyDoneAlpha = 0.55f;
 
     public ScreenObject languagesDisplayGO = null!;
 
@@ -33,6 +34,10 @@ public sealed partial class LanguageManager
 
     /// <summary>The terms page's accept button, there until the consent is given.</summary>
     public ScreenObject acceptButton = null!;
+
+    /// <summary>The end message's daily puzzle and rating buttons, there only while every level is done.</summary>
+    public ScreenObject allDoneButtons = null!;
+    public UiGroup allDoneDailyCG = null!;
 
     /// <summary>The whole panel; open while it takes taps.</summary>
     public UiGroup settingsCG = null!;
@@ -70,26 +75,25 @@ public sealed partial class LanguageManager
         var game = Game;
         if (data.hasAcceptedOneShotPP)
         {
-            if (data.level < DataHolder.MAX_LEVEL)
+            if (allDoneButtons is { ActiveInHierarchy: true })
             {
-                if (data.languageIndex == langWhenOpeningMenu)
-                {
-                    game?.anim.SetTrigger("SettingsOut");
-                    ReShowInterruptedTutorial();
-                    AudioManagerPersistant.Current.PlaySoundOneShotVol(6, 1f);
-                }
-                else
-                {
-                    ResetInterruptedTutorials();
-                    StartBoardsClean(data);
-                    game?.anim.SetTrigger("StoreOut");
-                    game?.InitializePlay(true);
-                }
+                // Every level is done: the end message has no close control, so nothing but its own
+                // buttons leaves it and the board behind it never shows empty.
+                return;
+            }
+
+            if (data.languageIndex == langWhenOpeningMenu)
+            {
+                game?.anim.SetTrigger("SettingsOut");
+                ReShowInterruptedTutorial();
+                AudioManagerPersistant.Current.PlaySoundOneShotVol(6, 1f);
             }
             else
             {
-                // Every level is done: the panel stays on the end message and the store page opens.
-                game?.ActionGoToQuadrivoStore();
+                ResetInterruptedTutorials();
+                StartBoardsClean(data);
+                game?.anim.SetTrigger("StoreOut");
+                game?.InitializePlay(true);
             }
         }
         else if (stepTCPP == 0)
@@ -152,6 +156,35 @@ public sealed partial class LanguageManager
 
         langTCPPLabel.Text = TranslationText.Entry(heading);
         FitCard(settingsPage: accepted);
+    }
+
+    /// <summary>The end message has no close control; its daily puzzle button is dimmed once today's is won.</summary>
+    public void ShowEndMessageControls(bool dailyOpen)
+    {
+        closeButton.SetActive(false);
+        allDoneButtons.SetActive(true);
+        allDoneDailyCG.Alpha = dailyOpen ? 1f : DailyDoneAlpha;
+        allDoneDailyCG.Interactable = dailyOpen;
+        allDoneDailyCG.BlocksRaycasts = dailyOpen;
+        FitCard(settingsPage: false);
+    }
+
+    /// <summary>The end message's daily puzzle button: the panel turns back into the settings menu and today's puzzle is set up.</summary>
+    public void PlayDailyFromEndMessage()
+    {
+        if (Game is not { } game || !allDoneDailyCG.Interactable)
+        {
+            return;
+        }
+
+        allDoneButtons.SetActive(false);
+        tcppDisplayGO.SetActive(false);
+        readMoreTcPPLabel.Object.SetActive(true);
+        languagesDisplayGO.SetActive(true);
+        ShowConsentControls(accepted: true);
+        AudioManagerPersistant.Current.PlaySoundOneShotVol(6, 1f);
+        game.anim.SetTrigger("SettingsOut");
+        game.PlayDailyQuest();
     }
 
     /// <summary>The settings page needs the tall card; the welcome, the terms and the end message the short one.</summary>

@@ -91,7 +91,7 @@ public sealed partial class GameManager
         firstTime = isItFirstTime;
         levelShownAt = PlatformServices.Clock.Now;
 
-        if (data.level >= DataHolder.MAX_LEVEL)
+        if (data.level >= DataHolder.MAX_LEVEL && !DataHolder.isDailyQuest)
         {
             // No pack is fetched, so the screen's intro, which a pack's arrival starts, is started
             // here: the end message then stands over the screen, not over an empty window.
@@ -476,7 +476,10 @@ public sealed partial class GameManager
         ShowDailyTitle(daily);
     }
 
-    /// <summary>Every level is done: the settings panel opens on the end message and nothing is set up.</summary>
+    /// <summary>
+    /// Every level is done: the settings panel opens on the end message, which stays, and nothing is
+    /// set up. The message leads on to today's daily puzzle and to the store.
+    /// </summary>
     private void ShowAllLevelsDone()
     {
         // No board is left to play; letters and hints refuse it as they refuse a won board.
@@ -489,6 +492,8 @@ public sealed partial class GameManager
         redirectingIconCG.BlocksRaycasts = false;
         redirectingIconCG.Interactable = false;
         isRedirecting = false;
+        // Back from the daily puzzle, its button under the message offers it again.
+        SetDailyQuestTranslations();
         if (lMS is { } language)
         {
             language.mainTcPPLabel.Text = TranslationText.Entry(12);
@@ -496,7 +501,7 @@ public sealed partial class GameManager
             language.langTCPPLabel.Text = TranslationText.Entry(13);
             language.languagesDisplayGO.SetActive(false);
             language.tcppDisplayGO.SetActive(true);
-            language.FitCard(settingsPage: false);
+            language.ShowEndMessageControls(dailyOpen: dailyQuestCG.Interactable && dailyQuestCG.Object.ActiveSelf);
         }
 
         anim.SetTrigger(cachedAnimSettings);

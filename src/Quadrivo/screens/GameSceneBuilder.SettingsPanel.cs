@@ -138,6 +138,14 @@ public static partial class GameSceneBuilder
 
         var accept = TextButton(page, "acceptButton", new(450f, FirstStartButtonY), new(500f, 120f), GameSceneLook.Accent, Colour.White, 25, language.CloseLanguageMenu);
         language.acceptButton = accept;
+
+        // The end message's foot: what is left to play, and the rating its text asks for.
+        var end = Fill(page, "allDoneButtons");
+        var daily = TextButton(end, "allDoneDaily", new(240f, FirstStartButtonY), new(380f, 120f), GameSceneLook.FirstPalette[2], GameSceneLook.Ink, 39, language.PlayDailyFromEndMessage);
+        language.allDoneDailyCG = Group(daily, 1f);
+        TextButton(end, "allDoneRate", new(660f, FirstStartButtonY), new(380f, 120f), GameSceneLook.Accent, Colour.White, 18, game.ActionGoToQuadrivoStore);
+        end.SetActive(false);
+        language.allDoneButtons = end;
         page.SetActive(false);
     }
 

@@ -138,7 +138,7 @@ public sealed class SettingsPanelTests
     }
 
     [Fact]
-    public void At_the_last_level_the_close_button_opens_the_store_page_and_keeps_the_panel()
+    public void At_the_last_level_the_rating_button_opens_the_store_page_and_keeps_the_panel()
     {
         var game = new GameHarness();
         DataHolder.MAX_LEVEL = 5;
@@ -148,7 +148,8 @@ public sealed class SettingsPanelTests
         using var _ = game.Launch();
 
         Assert.False(game.Find("acceptButton").ActiveInHierarchy);
-        game.Tap("closeButton");
+        Assert.False(game.Find("closeButton").ActiveInHierarchy);
+        game.Tap("allDoneRate");
         game.Step(PanelSeconds);
 
         Assert.Equal(["market://details?id=app.quadrivo.game"], game.Urls.Opened);

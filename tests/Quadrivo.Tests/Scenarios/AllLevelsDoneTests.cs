@@ -1,4 +1,5 @@
 using Quadrivo.Platform;
+using Quadrivo.Shell;
 using Quadrivo.State;
 using Quadrivo.Tests.Fixtures;
 using Quadrivo.Tests.Harness;
@@ -8,7 +9,7 @@ using Quadrivo.Tests.State;
 
 namespace Quadrivo.Tests.Scenarios;
 
-/// <summary>The end of the main sequence: whatever the player presses, the game stays on the end message.</summary>
+/// <summary>The end of the main sequence: the game stays on the end message, which leads only to the daily puzzle and the store.</summary>
 [Collection(PlatformServicesCollection.Name)]
 public sealed class AllLevelsDoneTests
 {
@@ -36,12 +37,15 @@ public sealed class AllLevelsDoneTests
         Assert.Equal(GameHarness.Entry(12), game.Label("mainTcPPLabel"));
         Assert.Equal(GameHarness.Entry(13), game.Label("langTCPPLabel"));
 
+        // The message has no close control: Escape leaves it standing, and the rating button opens the store.
         game.Host.Press(Key.Escape);
         game.Frames(2);
-        game.Tap("closeButton");
+        Assert.False(game.Find("closeButton").ActiveInHierarchy);
+        Assert.Empty(game.Urls().Opened);
+        game.Tap("allDoneRate");
         game.Frames(2);
 
-        Assert.Equal(2, game.Urls().Opened.Count);
+        Assert.Single(game.Urls().Opened);
         Assert.True(game.Alpha("settingsPanel") > 0.99f);
         Assert.Equal(DataHolder.MAX_LEVEL, game.Save().level);
         Assert.Equal(5, game.Save().hints);
@@ -72,7 +76,7 @@ public sealed class AllLevelsDoneTests
         Assert.Equal(20, DataHolder.DataLight.hints);
         Assert.Equal(".....", game.Row());
 
-        game.Tap("closeButton");
+        game.Tap("allDoneRate");
         game.Frames(2);
         Assert.Single(game.Urls().Opened);
         game.Restart(ScenarioProbe.PanelSeconds);
@@ -80,7 +84,7 @@ public sealed class AllLevelsDoneTests
     }
 
     [Fact]
-    public void The_level_after_the_last_stored_record_shows_the_end_and_its_empty_board_takes_nothing_once_closed()
+    public void The_level_after_the_last_stored_record_shows_the_end_which_Escape_leaves_standing_and_the_board_takes_nothing()
     {
         var game = new GameHarness();
         int last = Quadrivo.Content.PackAddress.RecordCount;
@@ -95,8 +99,9 @@ public sealed class AllLevelsDoneTests
         Assert.Equal("", game.LevelNumberShown());
         Assert.Equal("", game.Label("percentLabel"));
 
-        game.Tap("closeButton");
+        game.Host.Press(Key.Escape);
         game.Step(ScenarioProbe.PanelSeconds);
+        Assert.True(game.Alpha("settingsPanel") > 0.99f);
         game.TapHints();
         game.Host.Type("t");
         game.TapAnswerBox(0, 1);
@@ -106,6 +111,57 @@ public sealed class AllLevelsDoneTests
         Assert.Equal(".....", game.Row());
         Assert.Equal(".....", game.WordShown(0));
         Assert.Equal(5, game.Save().hints);
+    }
+
+    [Theory]
+    [InlineData(Quadrivo.Content.PackAddress.RecordCount)]
+    [InlineData(100_000)]
+    public void The_end_message_leads_to_todays_daily_puzzle_and_back_to_itself(int level)
+    {
+        var game = new GameHarness();
+        game.Record.level = level;
+        game.Record.dqTimeStamp = TimeStamp.ToText(GameHarness.DefaultNow);
+        int daily = DailyPuzzleCalendar.LevelFor(GameHarness.DefaultNow);
+        game.WriteStandardPack("EN", PackAddress(daily));
+        if (level < DataHolder.MAX_LEVEL)
+        {
+            game.WritePack("EN", PackAddress(level), FixturePacks.Standard(PackAddress(level), count: Quadrivo.Content.PackAddress.ExpectedRecords(PackAddress(level))));
+        }
+
+        using var _ = game.Launch();
+        game.Step(ScenarioProbe.PanelSeconds);
+        Assert.Equal(1f, game.Group("allDoneDaily").Alpha);
+
+        game.Tap("allDoneDaily");
+        game.WaitForBlend().WaitForBoard();
+        game.Step(ScenarioProbe.PanelSeconds);
+
+        Assert.True(game.Alpha("settingsPanel") < 0.01f);
+        // Today's record of the pack in hand, as anywhere in the game; with none in hand, of its own pack.
+        int pack = level < DataHolder.MAX_LEVEL ? PackAddress(level) : PackAddress(daily);
+        Assert.Equal(FixtureBoards.PoolOfLevel((pack * 1000) + (daily % 1000)), game.CentreLetters());
+        game.TapHints();
+        Assert.Equal(19, DataHolder.DataLight.hints);
+
+        // Its settings are the settings menu again, with its close control.
+        game.Tap("settingsButton");
+        game.Step(ScenarioProbe.PanelSeconds);
+        Assert.True(game.Find("languagesDisplayGO").ActiveInHierarchy);
+        Assert.False(game.Find("allDoneButtons").ActiveInHierarchy);
+        Assert.Equal(GameHarness.Entry(1), game.Label("langTCPPLabel"));
+        game.Host.Press(Key.Escape);
+        game.Step(ScenarioProbe.PanelSeconds);
+
+        // Winning it leads back to the end message, whose daily button is now spent.
+        game.SolveWords(0, 1, 2, 3);
+        game.Step(1f);
+        game.WaitForBlend();
+        game.Step(ScenarioProbe.PanelSeconds);
+        Assert.Equal(GameHarness.Entry(13), game.Label("langTCPPLabel"));
+        Assert.True(game.Alpha("settingsPanel") > 0.99f);
+        Assert.False(game.Group("allDoneDaily").Interactable);
+        Assert.Equal(GameHarness.Entry(39), game.Label("dailyQuestLabel"));
+        Assert.Equal(level, game.Save().level);
     }
 
     private static int PackAddress(int level) => Quadrivo.Content.PackAddress.PackNumber(level);
