@@ -65,15 +65,19 @@ public static partial class GameSceneBuilder
         Bind(right, game.GenericActionButtonRight);
     }
 
+    private const int ReturnGiftTitleEntry = 45;
+
     private static void BuildReturnGift(GameManager game, ScreenObject root)
     {
         var panel = Fill(root, "weMissedYouGO");
         AddImage(panel, GameSceneLook.Flat, GameSceneLook.Dim);
         var card = Node(panel, "weMissedYouCard", new(540f, 900f), new(820f, 640f));
         AddImage(card, GameSceneLook.Panel, GameSceneLook.Card);
-        AddImage(Node(card, "weMissedYouIcon", new(410f, 110f), Size(110f)), GameSceneLook.Icon("star"), GameSceneLook.FirstPalette[0]).RaycastTarget = false;
-        var text = Node(card, "weMissedYouText", new(410f, 320f), new(740f, 260f));
-        game.weMissedYouLabel = Label(text, "weMissedYouLabel", GameSceneLook.TextSize, GameSceneLook.Ink, bold: true);
+        AddImage(Node(card, "weMissedYouIcon", new(410f, 85f), Size(90f)), GameSceneLook.Icon("star"), GameSceneLook.FirstPalette[0]).RaycastTarget = false;
+        var heading = Node(card, "weMissedYouTitle", new(410f, 175f), new(740f, 70f));
+        Translated(Label(heading, "weMissedYouTitleLabel", 46f, GameSceneLook.Ink, bold: true), ReturnGiftTitleEntry);
+        var text = Node(card, "weMissedYouText", new(410f, 335f), new(740f, 230f));
+        game.weMissedYouLabel = Label(text, "weMissedYouLabel", GameSceneLook.TextSize, GameSceneLook.Ink);
         var collect = Node(card, "weMissedYouButton", new(410f, 540f), new(380f, 130f));
         AddImage(collect, GameSceneLook.Pill, GameSceneLook.Accent);
         AddImage(Node(collect, "weMissedYouButtonIcon", new(80f, 65f), Size(64f)), GameSceneLook.Icon("hint"), Colour.White).RaycastTarget = false;

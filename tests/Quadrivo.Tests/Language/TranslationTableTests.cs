@@ -20,7 +20,7 @@ public sealed class TranslationTableTests
     {
         var table = Load(code);
 
-        Assert.True(table.translations.Length >= 45, $"{code} has {table.translations.Length} entries");
+        Assert.True(table.translations.Length >= 46, $"{code} has {table.translations.Length} entries");
         Assert.All(CodeEntries, i => Assert.False(string.IsNullOrWhiteSpace(table.translations[i]), $"{code} entry {i}"));
         // Screen labels may use any entry, so none is left empty.
         Assert.All(table.translations, t => Assert.False(string.IsNullOrWhiteSpace(t)));

@@ -27,6 +27,7 @@ public sealed class ReturnGiftTests
 
         gm.ActivateWeMissedYouPanel(15);
         Assert.Equal("Μας έλειψες!\nΠάρε 15\nβοήθειες δώρο!", game.Label("weMissedYouLabel"));
+        Assert.Equal(GameHarness.Entry(45, "GR"), game.Label("weMissedYouTitleLabel"));
         game.Step(2.9f);
         Assert.False(game.Find("weMissedYouGO").ActiveSelf);
         game.Step(0.15f);
