@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 using System.Runtime.CompilerServices;
 
@@ -13,6 +14,11 @@ internal static class CodeWarmup
 
     public static void Start(params Assembly[] assemblies)
     {
+        if (!RuntimeFeature.IsDynamicCodeCompiled)
+        {
+            return; // compiled ahead of time: nothing left to warm
+        }
+
         var thread = new Thread(() => Compile(assemblies))
         {
             IsBackground = true,
@@ -22,6 +28,8 @@ internal static class CodeWarmup
         thread.Start();
     }
 
+    [UnconditionalSuppressMessage("Trimming", "IL2026", Justification = "Runs only where code is JIT-compiled; the trimmed release is compiled ahead of time and returns before this.")]
+    [UnconditionalSuppressMessage("Trimming", "IL2075", Justification = "As above: only untrimmed JIT builds walk their own types.")]
     private static void Compile(Assembly[] assemblies)
     {
         foreach (var assembly in assemblies)

@@ -1,17 +1,21 @@
 using System.Text;
 using System.Text.Json;
+using System.Text.Json.Serialization;
+using System.Text.Json.Serialization.Metadata;
 using Quadrivo.Platform;
 
 namespace Quadrivo.Platform.Tests;
 
-public sealed class StorageTests : IDisposable
+public sealed partial class StorageTests : IDisposable
 {
     private readonly DirectoryInfo dir = Directory.CreateTempSubdirectory("quadrivo-storage-");
 
     public void Dispose() => dir.Delete(recursive: true);
 
-    private sealed class Sample
+    private sealed class Sample : IJsonRecord<Sample>
     {
+        static IJsonTypeInfoResolver IJsonRecord<Sample>.JsonContract => SampleContract.Default;
+
         public int zeta = 1;
         public string alpha = "a";
         public bool[] flags = new bool[2];
@@ -19,6 +23,10 @@ public sealed class StorageTests : IDisposable
 
         public int Computed => zeta * 2;
     }
+
+    [JsonSourceGenerationOptions(IncludeFields = true)]
+    [JsonSerializable(typeof(Sample))]
+    private sealed partial class SampleContract : JsonSerializerContext;
 
     [Fact]
     public void Atomic_write_leaves_only_the_target_in_utf8_without_bom()

@@ -41,7 +41,7 @@ public sealed class IntPreferences
     public void Save() => folder.WriteAllTextAtomic(fileName, ToJson());
 
     /// <summary>The file's content for the values now held, for a writer on another thread.</summary>
-    public string ToJson() => JsonSerializer.Serialize(values);
+    public string ToJson() => JsonSerializer.Serialize(values, PlatformJsonContext.Default.DictionaryStringInt32);
 
     private void Load()
     {
@@ -53,7 +53,7 @@ public sealed class IntPreferences
 
         try
         {
-            var stored = JsonSerializer.Deserialize<Dictionary<string, int>>(folder.ReadAllText(fileName));
+            var stored = JsonSerializer.Deserialize(folder.ReadAllText(fileName), PlatformJsonContext.Default.DictionaryStringInt32);
             if (stored is null)
             {
                 return;

@@ -2,6 +2,7 @@ using System.Reflection;
 using System.Text.Encodings.Web;
 using System.Text.Json;
 using System.Text.Json.Serialization;
+using System.Text.Json.Serialization.Metadata;
 
 namespace Quadrivo.Platform;
 
@@ -11,7 +12,50 @@ namespace Quadrivo.Platform;
 /// </summary>
 public static class RecordSerializer
 {
-    private static readonly JsonSerializerOptions Options = new()
+    public static string ToJson<T>(T record)
+        where T : IJsonRecord<T> => JsonSerializer.Serialize(record, Contract<T>.Info);
+
+    /// <summary>Parses a record; throws <see cref="JsonException"/> on malformed text or mismatched member types.</summary>
+    public static T FromJson<T>(string json)
+        where T : IJsonRecord<T>, new() =>
+        JsonSerializer.Deserialize(json, Contract<T>.Info) ?? throw new JsonException("The text holds null, not a record.");
+
+    /// <summary>Sets the fields named in the text on an existing record; the others keep their values.</summary>
+    public static void FromJsonOverwrite<T>(string json, T target)
+        where T : class, IJsonRecord<T>
+    {
+        ArgumentNullException.ThrowIfNull(target);
+        using var document = JsonDocument.Parse(json);
+        if (document.RootElement.ValueKind != JsonValueKind.Object)
+        {
+            throw new JsonException("The text is not a JSON object.");
+        }
+
+        var info = Contract<T>.Info;
+        // Parse every value before setting any, so a type mismatch leaves the target untouched.
+        var values = new List<(JsonPropertyInfo Field, object? Value)>();
+        foreach (var member in document.RootElement.EnumerateObject())
+        {
+            var field = info.Properties.FirstOrDefault(f => f.Name == member.Name && f.Set is not null);
+            if (field is not null)
+            {
+                values.Add((field, JsonSerializer.Deserialize(member.Value, info.Options.GetTypeInfo(field.PropertyType))));
+            }
+        }
+
+        foreach (var (field, value) in values)
+        {
+            field.Set!(target, value);
+        }
+    }
+
+    private static class Contract<T>
+        where T : IJsonRecord<T>
+    {
+        public static readonly JsonTypeInfo<T> Info = (JsonTypeInfo<T>)Options(T.JsonContract).GetTypeInfo(typeof(T));
+    }
+
+    private static JsonSerializerOptions Options(IJsonTypeInfoResolver contract) => new()
     {
         IncludeFields = true,
         WriteIndented = false,
@@ -21,65 +65,23 @@ public static class RecordSerializer
         IgnoreReadOnlyFields = true,
         IgnoreReadOnlyProperties = true,
         NumberHandling = JsonNumberHandling.Strict,
-        TypeInfoResolver = new FieldsOnlyResolver(),
+        TypeInfoResolver = contract.WithAddedModifier(PublicFieldsOnly),
     };
 
-    public static string ToJson<T>(T record) => JsonSerializer.Serialize(record, Options);
-
-    /// <summary>Parses a record; throws <see cref="JsonException"/> on malformed text or mismatched member types.</summary>
-    public static T FromJson<T>(string json)
-        where T : new() =>
-        JsonSerializer.Deserialize<T>(json, Options) ?? throw new JsonException("The text holds null, not a record.");
-
-    /// <summary>Sets the fields named in the text on an existing record; the others keep their values.</summary>
-    public static void FromJsonOverwrite<T>(string json, T target)
-        where T : class
-    {
-        ArgumentNullException.ThrowIfNull(target);
-        using var document = JsonDocument.Parse(json);
-        if (document.RootElement.ValueKind != JsonValueKind.Object)
-        {
-            throw new JsonException("The text is not a JSON object.");
-        }
-
-        var fields = target.GetType().GetFields(BindingFlags.Public | BindingFlags.Instance);
-        // Parse every value before setting any, so a type mismatch leaves the target untouched.
-        var values = new List<(FieldInfo Field, object? Value)>();
-        foreach (var member in document.RootElement.EnumerateObject())
-        {
-            var field = Array.Find(fields, f => f.Name == member.Name && !f.IsInitOnly);
-            if (field is not null)
-            {
-                values.Add((field, member.Value.Deserialize(field.FieldType, Options)));
-            }
-        }
-
-        foreach (var (field, value) in values)
-        {
-            field.SetValue(target, value);
-        }
-    }
-
     /// <summary>Public fields only, so a record's helper properties never reach the file.</summary>
-    private sealed class FieldsOnlyResolver : System.Text.Json.Serialization.Metadata.DefaultJsonTypeInfoResolver
+    private static void PublicFieldsOnly(JsonTypeInfo info)
     {
-        public FieldsOnlyResolver()
+        if (info.Kind != JsonTypeInfoKind.Object)
         {
-            Modifiers.Add(info =>
-            {
-                if (info.Kind != System.Text.Json.Serialization.Metadata.JsonTypeInfoKind.Object)
-                {
-                    return;
-                }
+            return;
+        }
 
-                for (var i = info.Properties.Count - 1; i >= 0; i--)
-                {
-                    if (info.Properties[i].AttributeProvider is PropertyInfo)
-                    {
-                        info.Properties.RemoveAt(i);
-                    }
-                }
-            });
+        for (var i = info.Properties.Count - 1; i >= 0; i--)
+        {
+            if (info.Properties[i].AttributeProvider is not FieldInfo)
+            {
+                info.Properties.RemoveAt(i);
+            }
         }
     }
 }

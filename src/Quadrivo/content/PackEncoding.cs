@@ -1,6 +1,7 @@
 using System.Text;
 using System.Text.Encodings.Web;
 using System.Text.Json;
+using System.Text.Json.Serialization.Metadata;
 using System.Text.Unicode;
 
 namespace Quadrivo.Content;
@@ -15,7 +16,7 @@ public static class PackEncoding
     private static readonly JavaScriptEncoder Encoder =
         JavaScriptEncoder.Create(UnicodeRanges.BasicLatin, UnicodeRanges.GreekandCoptic);
 
-    private static readonly JsonSerializerOptions ReadOptions = new() { IncludeFields = true };
+    private static readonly JsonSerializerOptions ReadOptions = new() { IncludeFields = true, TypeInfoResolver = Quadrivo.State.GameJsonContext.Default };
 
     private static readonly UTF8Encoding Utf8NoBom = new(encoderShouldEmitUTF8Identifier: false);
 
@@ -38,7 +39,7 @@ public static class PackEncoding
     /// <summary>Reads a stored pack; throws <see cref="JsonException"/> when it is not one.</summary>
     public static FiveLetterWords Decode(ReadOnlySpan<byte> utf8)
     {
-        var pack = JsonSerializer.Deserialize<FiveLetterWords>(utf8, ReadOptions)
+        var pack = JsonSerializer.Deserialize(utf8, (JsonTypeInfo<FiveLetterWords>)ReadOptions.GetTypeInfo(typeof(FiveLetterWords)))
             ?? throw new JsonException("a pack must be a JSON object, not null");
         if (pack.words == null || pack.words.Contains(null!))
         {

@@ -1,3 +1,6 @@
+using System.Text.Json.Serialization.Metadata;
+using Quadrivo.Platform;
+
 namespace Quadrivo.State;
 
 /// <summary>
@@ -5,8 +8,10 @@ namespace Quadrivo.State;
 /// packaged settings file "GameSettings.json" beside the translation tables. The field values
 /// here are the built-in defaults used when the file, or one of its values, cannot be used.
 /// </summary>
-public sealed class GameSettings
+public sealed class GameSettings : IJsonRecord<GameSettings>
 {
+    static IJsonTypeInfoResolver IJsonRecord<GameSettings>.JsonContract => GameJsonContext.Default;
+
     public const string ResourcePath = "GameSettings";
 
     /// <summary>Where the settings menu's contact button writes to.</summary>

@@ -1,4 +1,5 @@
 using System.Text.Json;
+using System.Text.Json.Serialization.Metadata;
 using System.Text.RegularExpressions;
 using Quadrivo.Platform;
 
@@ -17,6 +18,7 @@ public static partial class GameSettingsFile
         IncludeFields = true,
         ReadCommentHandling = JsonCommentHandling.Skip,
         AllowTrailingCommas = true,
+        TypeInfoResolver = GameJsonContext.Default,
     };
 
     public static GameSettings Load()
@@ -47,7 +49,7 @@ public static partial class GameSettingsFile
         GameSettings? read;
         try
         {
-            read = JsonSerializer.Deserialize<GameSettings>(json, Options);
+            read = JsonSerializer.Deserialize(json, (JsonTypeInfo<GameSettings>)Options.GetTypeInfo(typeof(GameSettings)));
         }
         catch (JsonException e)
         {

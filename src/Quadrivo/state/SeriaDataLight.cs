@@ -1,3 +1,4 @@
+using System.Text.Json.Serialization.Metadata;
 using Quadrivo.Platform;
 
 namespace Quadrivo.State;
@@ -6,8 +7,10 @@ namespace Quadrivo.State;
 /// The save record: every setting and all progress. The fields and their order are the file's
 /// members and their order, so add nothing here that should not be saved.
 /// </summary>
-public sealed class SeriaDataLight
+public sealed class SeriaDataLight : IJsonRecord<SeriaDataLight>
 {
+    static IJsonTypeInfoResolver IJsonRecord<SeriaDataLight>.JsonContract => GameJsonContext.Default;
+
     public bool hasAcceptedOneShotPP = false;
     public bool hasAcceptedNotifications = false;
     public int languageIndex = -1;

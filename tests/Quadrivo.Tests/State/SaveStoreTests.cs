@@ -99,6 +99,39 @@ public sealed class SaveStoreTests : SaveStoreFixture
     }
 
     [Fact]
+    public void Every_field_of_a_fully_populated_record_survives_a_save_and_a_new_launch()
+    {
+        var record = DataHolder.DataLight;
+        record.hasAcceptedOneShotPP = record.hasAcceptedNotifications = record.hasRated = record.optedOut = true;
+        record.audioOn = false;
+        (record.languageIndex, record.level, record.hints, record.rwrdAdCount) = (2, 1234, 987, 3);
+        record.wordsCompleted = [true, false, true, false];
+        record.lettersCompleted = [.. Enumerable.Range(0, 20).Select(i => i % 3 == 0)];
+        record.tutorialsStatus = [.. Enumerable.Range(0, 20).Select(i => i % 3 - 1)];
+        (record.hsaTimeStamp, record.rwrdAdTimeStamp, record.dqTimeStamp) = ("2024-03-10T07:00:01", "2024-03-10T06:00:02", "2024-03-10T05:00:03");
+        record.hsaName = ["Ωmega \"quoted\"", "é"];
+        record.hsaTodayCount = [1, 2];
+        record.hsaTotalCount = [30, 40];
+        record.hsaCompleted = ["done"];
+        record.dqWordsCompleted = [false, true, false, true];
+        record.dqLettersCompleted = [.. Enumerable.Range(0, 20).Select(i => i % 2 == 0)];
+        var written = RecordSerializer.ToJson(record);
+
+        DataHolder.SaveLightData(false);
+        DataHolder.FlushSaves();
+        DataHolder.Reset();
+
+        Assert.Equal(written, RecordSerializer.ToJson(DataHolder.DataLight));
+        Assert.Empty(Log.Lines);
+        // Each public field is written, and differs from a fresh record's, so none can go missing unseen.
+        using var saved = System.Text.Json.JsonDocument.Parse(written);
+        using var fresh = System.Text.Json.JsonDocument.Parse(FreshFile);
+        var fields = typeof(SeriaDataLight).GetFields(System.Reflection.BindingFlags.Public | System.Reflection.BindingFlags.Instance).Select(f => f.Name);
+        Assert.Equal(fields, saved.RootElement.EnumerateObject().Select(m => m.Name));
+        Assert.All(saved.RootElement.EnumerateObject(), m => Assert.NotEqual(fresh.RootElement.GetProperty(m.Name).GetRawText(), m.Value.GetRawText()));
+    }
+
+    [Fact]
     public void Loading_given_text_replaces_the_record_and_unusable_text_is_ignored()
     {
         DataHolder.LoadLightData("{\"hints\":77}");

@@ -210,7 +210,7 @@ public sealed class LocalAnalyticsService : IAnalyticsService, IDisposable
     private bool Send(Uri target, string[] batch)
     {
         var body = new StringBuilder("{\"environment\":");
-        body.Append(JsonSerializer.Serialize(environment)).Append(",\"events\":[");
+        body.Append(JsonSerializer.Serialize(environment, PlatformJsonContext.Default.String)).Append(",\"events\":[");
         body.AppendJoin(',', batch).Append("]}");
         try
         {
