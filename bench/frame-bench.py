@@ -1,7 +1,7 @@
 #!/usr/bin/env python3
 """Measures the game beside a bare Raylib-cs window under Xvfb and prints the table of goals.
 
-Both programs are published the way the release ships (Release, ReadyToRun) and run on a private
+Both programs are published the way the Linux release ships (Release, Native AOT) and run on a private
 Xvfb (Mesa's software renderer, so drawing is CPU). Figures come from --frame-stats CSV files and
 from /proc. Usage:
     bench/frame-bench.py [--runs N]
@@ -28,8 +28,8 @@ MIB = 1024 * 1024
 def build():
     for project, folder in (("src/Quadrivo.Desktop", "game"), ("bench/BareWindow", "bare")):
         subprocess.run(["dotnet", "publish", os.path.join(ROOT, project), "-c", "Release", "-r", "linux-x64",
-                        "--self-contained", "false", "-p:PublishReadyToRun=true", "-o", os.path.join(OUT, folder),
-                        "-v", "q", "-nologo"], check=True, stdout=subprocess.DEVNULL)
+                        "-p:PublishAot=true", "-p:StripSymbols=true", "--artifacts-path", os.path.join(OUT, "build"),
+                        "-o", os.path.join(OUT, folder), "-v", "q", "-nologo"], check=True, stdout=subprocess.DEVNULL)
 
 
 def start_display():

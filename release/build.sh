@@ -1,6 +1,8 @@
 #!/usr/bin/env bash
-# Builds the release archives: a self-contained, single-file, ReadyToRun executable per runtime
-# with Assets/ beside it, needing no .NET on the player's machine.
+# Builds the release archives: a self-contained executable per runtime with Assets/ beside it,
+# needing no .NET on the player's machine. Linux gets a Native AOT executable (it starts in about
+# two thirds of the time and memory; the AOT compiler needs gcc or clang and zlib1g-dev); Windows
+# and macOS cannot be compiled ahead of time from here, so they get a single-file ReadyToRun one.
 #
 #   release/build.sh [--out DIR] [RUNTIME...]     (default: linux-x64; also win-x64, osx-arm64)
 #
@@ -69,11 +71,14 @@ for runtime in "${runtimes[@]}"; do
     stage=$out/$name
     rm -rf "$stage"
     echo "Building $name ..."
-    # ReadyToRun starts measurably faster than plain IL (README, "Install"); Native AOT is not
-    # used because the save and pack readers rely on reflection-based JSON.
-    dotnet publish "$project" -c Release -r "$runtime" --self-contained \
-        -p:PublishSingleFile=true -p:PublishReadyToRun=true -p:DebugType=none \
+    case "$runtime" in
+        linux-*) compiled=(-p:PublishAot=true -p:StripSymbols=true) ;;
+        *) compiled=(-p:PublishSingleFile=true -p:PublishReadyToRun=true) ;;
+    esac
+    dotnet publish "$project" -c Release -r "$runtime" --self-contained "${compiled[@]}" -p:DebugType=none \
         --artifacts-path "$out/.build" -o "$stage" -nologo -v quiet
+    # Stripped debug symbols stay out of the archive.
+    find "$stage" -maxdepth 1 \( -name '*.dbg' -o -name '*.pdb' \) -delete
     cp "$root/README.md" "$stage/README.md"
     copy_runtime_licences "$runtime" "$stage/licenses"
 
