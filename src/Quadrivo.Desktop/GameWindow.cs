@@ -26,6 +26,7 @@ internal static class GameWindow
     public static int Run(Engine engine, FontFiles fontFiles, HostOptions options, FrameStats stats, ExitSignals signals, VideoRun? video = null)
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        HeapTuning.KeepFreedMemory();
         var icon = WindowIcon.StartLoading(engine.Assets.ContentRoot);
 
         // No multisampling: shapes carry their own smooth edges, and multisampling through a software
