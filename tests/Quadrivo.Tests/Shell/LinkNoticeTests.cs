@@ -1,6 +1,7 @@
 using Quadrivo.Language;
 using Quadrivo.Platform;
 using Quadrivo.Play;
+using Quadrivo.Shell;
 using Quadrivo.Tests.Harness;
 using Quadrivo.Tests.Play;
 using Quadrivo.Tests.State;
@@ -13,6 +14,7 @@ public sealed class LinkNoticeTests
     public static TheoryData<string, int, string, string> Links() => new()
     {
         { "dictionary", 2, "Le lien ne s’est pas ouvert", "https://dictionnaire.lerobert.com/definition/TRAIT" },
+        { "dictionary", 1, "Ο σύνδεσμος δεν άνοιξε", "https://el.wiktionary.org/w/index.php?search=ΠΑΤΟΣ" },
         { "terms", 0, "The link did not open", "https://quadrivo.app/terms" },
         { "store", 1, "Ο σύνδεσμος δεν άνοιξε", "https://play.google.com/store/apps/details?id=app.quadrivo.game" },
         { "contact", 0, "The link did not open", "support@quadrivo.app" },
@@ -24,7 +26,7 @@ public sealed class LinkNoticeTests
     {
         using var game = ShellProbe.PlayingIn(language, level: 3);
         game.TypeWord(language == 1 ? "ΠΑΤΟΣ" : "TRAIT");
-        PlayProbe.RedirectWord(game.Game) = "TRAIT";
+        PlayProbe.RedirectWord(game.Game) = language == 1 ? "ΠΑΤΟΣ" : "TRAIT";
         game.Urls().UnhandledSchemes.UnionWith(["https", "market", "mailto"]);
 
         Open(game, link);
@@ -46,6 +48,16 @@ public sealed class LinkNoticeTests
         Assert.Single(game.Urls().Opened);
         Assert.False(game.Find("linkNoticeGO").ActiveSelf);
     }
+
+    [Theory]
+    [InlineData("https://fr.example/definition/%C3%89T%C3%89", "https://fr.example/definition/ÉTÉ")]
+    [InlineData("https://x.example/?search=%CE%A0%CE%91", "https://x.example/?search=ΠΑ")]
+    // Escapes that stand for something other than letters keep the address as it opens.
+    [InlineData("https://x.example/?q=a%20b%2Fc", "https://x.example/?q=a%20b%2Fc")]
+    [InlineData("https://x.example/%E2%80%AEmoc", "https://x.example/%E2%80%AEmoc")]
+    [InlineData("https://x.example/%CE", "https://x.example/%CE")]
+    public void An_escaped_word_is_shown_as_its_letters(string address, string shown) =>
+        Assert.Equal(shown, LinkNoticeText.Readable(address));
 
     private static void Open(GameHarness game, string link)
     {
