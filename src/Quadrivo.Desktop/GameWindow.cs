@@ -23,7 +23,8 @@ internal static class GameWindow
     private const float MaxFrameTime = 0.1f;
     private const double TickSeconds = 1.0 / 60.0;
 
-    public static int Run(Engine engine, FontFiles fontFiles, HostOptions options, FrameStats stats, ExitSignals signals, VideoRun? video = null)
+    /// <param name="setUp">Start-up work begun before the window, finished before the first step.</param>
+    public static int Run(Engine engine, FontFiles fontFiles, HostOptions options, FrameStats stats, ExitSignals signals, VideoRun? video = null, Task? setUp = null)
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         HeapTuning.KeepFreedMemory();
@@ -49,6 +50,7 @@ internal static class GameWindow
         }
 
         PresentStartupBackground();
+        setUp?.GetAwaiter().GetResult();
         Raylib.SetWindowMinSize(MinWidth, MinHeight);
         Raylib.SetTargetFPS(0);
         Raylib.SetExitKey(KeyboardKey.Null);

@@ -96,21 +96,28 @@ public static class Program
         }
 #endif
 
+        // The reminders ask the session bus and read their own schedule (not the save) while the
+        // display is checked and the window opens; the window joins them before the first step.
+        var remindersReady = Task.Run(() =>
+        {
+            var service = DesktopReminders.Create(contentRoot);
+            PlatformServices.Notifications = service;
+            service.StartDelivery(DesktopReminders.DeliveryPeriod);
+            return service;
+        });
+        using var reminders = new JoinedOnExit<LocalNotificationService>(remindersReady);
         if (Native.DisplayCheck.Problem() is { } displayProblem)
         {
             Console.Error.WriteLine($"Quadrivo: cannot open a window: {displayProblem}.");
             return NoWindow;
         }
 
-        using var reminders = DesktopReminders.Create(contentRoot);
-        PlatformServices.Notifications = reminders;
-        reminders.StartDelivery(DesktopReminders.DeliveryPeriod);
         GameScreens.RegisterAll();
         var engine = new Engine(new EngineOptions { ContentRoot = contentRoot, LoadAssetsInline = options.Deterministic });
         PlatformServices.Ads = AdNetworks.ForSettings(settings.GetAwaiter().GetResult(), engine.MainThread, contentRoot);
         using var signals = new ExitSignals();
-        int code = GameWindow.Run(engine, fonts, options, stats, signals, video);
-        DesktopReminders.FinishWrites(reminders);
+        int code = GameWindow.Run(engine, fonts, options, stats, signals, video, remindersReady);
+        DesktopReminders.FinishWrites(reminders.Value);
         if (PlatformServices.Analytics is LocalAnalyticsService usage && !usage.Flush().Wait(TimeSpan.FromSeconds(5)))
         {
             PlatformServices.Log.Warning("Usage data was still being written at exit.");
