@@ -254,6 +254,24 @@ public sealed class HouseAdTests
     }
 
     [Fact]
+    public void A_retired_products_ads_are_never_prepared_though_their_keys_stay_listed()
+    {
+        // Each draw starts the search at another ad, the retired ones first.
+        for (int draw = 0; draw < 6; draw++)
+        {
+            using var game = WithHouseAd(save: s =>
+            {
+                PlatformServices.Random = new Quadrivo.Tests.Play.ScriptedRandom(draw);
+                s.hsaName = ["qd01", "qd02", "sg01", "sg02", "qm01", "qm02", "ff01", "ff02"];
+                s.hsaTodayCount = [0, 0, 0, 0, 0, 0, 0, 0];
+                s.hsaTotalCount = [0, 0, 0, 0, 0, 0, 0, 0];
+                s.hsaCompleted = ["qd", "sg", "qm"];
+            });
+            Assert.Equal("ff", HouseAdProducts.ProductCode(House.hsaDisplay!.Clip!.Name));
+        }
+    }
+
+    [Fact]
     public void A_clip_that_fails_to_load_is_passed_over_for_another_ready_ad()
     {
         using var game = AdProbe.OutOfHints(20, clips: true, damaged: file => file != "sg02.EN.json");
