@@ -38,6 +38,10 @@ while (($# > 0)); do
     esac
 done
 ((${#runtimes[@]} > 0)) || runtimes=(linux-x64)
+if [[ " ${runtimes[*]} " == *" linux-x64 "* ]] && ! command -v clang >/dev/null && ! command -v gcc >/dev/null; then
+    echo "build.sh: the Linux executable is compiled ahead of time and needs a C toolchain (apt-get install gcc zlib1g-dev)" >&2
+    exit 1
+fi
 if [[ " ${runtimes[*]} " == *" win-x64 "* ]] && ! command -v zip >/dev/null; then
     echo "build.sh: the Windows archive needs zip (apt-get install zip)" >&2
     exit 1

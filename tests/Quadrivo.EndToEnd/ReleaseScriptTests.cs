@@ -22,4 +22,25 @@ public sealed class ReleaseScriptTests
         Assert.Contains(exitCode == 0 ? "release/" + script : "unknown", exitCode == 0 ? result.Output : result.Error, StringComparison.Ordinal);
         Assert.Equal(before, File.GetLastWriteTimeUtc(icon));
     }
+
+    [Fact]
+    public void The_linux_build_without_a_c_toolchain_says_what_to_install_before_building()
+    {
+        // Only what the script needs before it would publish; no compiler or linker on the path.
+        var tools = WorkFolder.Create("quadrivo-no-toolchain-");
+        try
+        {
+            File.CreateSymbolicLink(Path.Combine(tools, "dirname"), "/usr/bin/dirname");
+            var result = ProcessRunner.Run("/bin/bash", [Path.Combine(RepoPaths.Root, "release", "build.sh"), "--out", Path.Combine(tools, "out"), "linux-x64"],
+                TimeSpan.FromSeconds(30), new Dictionary<string, string?> { ["PATH"] = tools });
+
+            Assert.Equal(1, result.ExitCode);
+            Assert.Contains("gcc zlib1g-dev", result.Error, StringComparison.Ordinal);
+            Assert.False(Directory.Exists(Path.Combine(tools, "out")));
+        }
+        finally
+        {
+            WorkFolder.Remove(tools);
+        }
+    }
 }
