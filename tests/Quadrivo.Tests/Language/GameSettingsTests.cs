@@ -20,6 +20,36 @@ public sealed class GameSettingsTests : SaveStoreFixture
         Assert.Equal(RecordSerializer.ToJson(new GameSettings()), RecordSerializer.ToJson(settings));
     }
 
+    [Fact]
+    public void Every_setting_in_the_file_is_taken()
+    {
+        var values = new Dictionary<string, object>
+        {
+            [nameof(GameSettings.supportMail)] = "help@example.org",
+            [nameof(GameSettings.termsOfUseUrl)] = "https://example.org/terms",
+            [nameof(GameSettings.storePackageId)] = "org.example.game",
+            [nameof(GameSettings.storeUrlBase)] = "https://store.example.org/app?id=",
+            [nameof(GameSettings.webStoreUrlBase)] = "https://web.example.org/app?id=",
+            [nameof(GameSettings.dictionaryEN)] = "https://en.example.org",
+            [nameof(GameSettings.dictionaryGR)] = "https://el.example.org",
+            [nameof(GameSettings.dictionaryFR)] = "https://fr.example.org",
+            [nameof(GameSettings.analyticsEndpoint)] = "https://collector.example.org/usage",
+            [nameof(GameSettings.gameId)] = "example-game",
+            [nameof(GameSettings.IS_TEST_ADS)] = true,
+            [nameof(GameSettings.adProvider)] = GameSettings.ProviderNone,
+            [nameof(GameSettings.spheroglyphPackageId)] = "org.example.one",
+            [nameof(GameSettings.quizmoraPackageId)] = "org.example.two",
+            [nameof(GameSettings.featherfieldPackageId)] = "org.example.three",
+        };
+        var fields = typeof(GameSettings).GetFields(System.Reflection.BindingFlags.Public | System.Reflection.BindingFlags.Instance);
+        Assert.Equal(fields.Select(f => f.Name).Order(), values.Keys.Order());
+
+        var settings = GameSettingsFile.Parse(System.Text.Json.JsonSerializer.Serialize(values));
+
+        Assert.Empty(Log.Lines);
+        Assert.All(fields, f => Assert.Equal(values[f.Name], f.GetValue(settings)));
+    }
+
     [Theory]
     [InlineData("")]
     [InlineData("{ \"supportMail\": ")]
