@@ -20,6 +20,7 @@ internal sealed class Renderer(FontCache fonts) : IDisposable
     public void Draw(Engine engine, Letterbox box)
     {
         fonts.BeginFrame();
+        shapes.BeginFrame();
         first = true;
         var visitor = new Visitor(this, box);
         engine.VisitGraphics(ref visitor);
@@ -65,7 +66,7 @@ internal sealed class Renderer(FontCache fonts) : IDisposable
         {
             case Image image:
                 var scale = obj.Rect.WorldScale;
-                SpriteDrawer.Draw(image, rect, alpha, box.Scale * MathF.Min(MathF.Abs(scale.X), MathF.Abs(scale.Y)), shapes, icons);
+                SpriteDrawer.Draw(image, rect, alpha, box.Scale * MathF.Min(MathF.Abs(scale.X), MathF.Abs(scale.Y)), !rotated, shapes, icons);
                 break;
             case TextLabel label:
                 text.Draw(label, rect, alpha, box.Scale * MathF.Abs(obj.Rect.WorldScale.Y));

@@ -13,6 +13,7 @@ internal sealed unsafe class ShapeTextures : IDisposable
     private const int Capacity = 96;
 
     private readonly Dictionary<Key, Entry> entries = new(Capacity + 1);
+    private readonly BakedShapes baked = new();
     private long useClock;
 
     public enum Kind : byte
@@ -25,9 +26,10 @@ internal sealed unsafe class ShapeTextures : IDisposable
     /// <summary>
     /// Draws <paramref name="rect"/> with corners of <paramref name="radius"/> pixels. An outline is
     /// <paramref name="width"/> pixels thick; a soft shape fades out over <paramref name="width"/>
-    /// pixels on each side of its edge.
+    /// pixels on each side of its edge. A shape drawn <paramref name="upright"/> (no turn) may come
+    /// from its own baked texture.
     /// </summary>
-    public void Draw(Kind kind, Rectangle rect, float radius, float width, Color colour)
+    public void Draw(Kind kind, Rectangle rect, float radius, float width, Color colour, bool upright)
     {
         if (rect.Width <= 0f || rect.Height <= 0f || colour.A == 0)
         {
@@ -35,6 +37,11 @@ internal sealed unsafe class ShapeTextures : IDisposable
         }
 
         radius = Math.Clamp(radius, 0f, MathF.Min(rect.Width, rect.Height) * 0.5f);
+        if (upright && baked.TryDraw(kind, rect, radius, width, colour))
+        {
+            return;
+        }
+
         var key = new Key(kind, (short)MathF.Round(radius), kind == Kind.Filled ? (short)0 : (short)MathF.Max(1f, MathF.Round(width)));
         var entry = Get(key);
         var margin = entry.Margin;
@@ -42,8 +49,11 @@ internal sealed unsafe class ShapeTextures : IDisposable
         Raylib.DrawTextureNPatch(entry.Texture, entry.Patch, target, System.Numerics.Vector2.Zero, 0f, colour);
     }
 
+    public void BeginFrame() => baked.BeginFrame();
+
     public void Dispose()
     {
+        baked.Dispose();
         foreach (var entry in entries.Values)
         {
             Raylib.UnloadTexture(entry.Texture);
@@ -105,27 +115,11 @@ internal sealed unsafe class ShapeTextures : IDisposable
         return new Entry(texture, patch, margin);
     }
 
-    /// <summary>Signed distance to the shape's edge (negative inside), turned into opacity.</summary>
+    /// <summary>The texture's shape is its size less the margins, centred.</summary>
     private static float Coverage(Key key, float x, float y, int size, int margin)
     {
         var half = (size - 2f * margin) * 0.5f;
-        var r = (float)key.Radius;
-        var qx = MathF.Abs(x - size * 0.5f) - (half - r);
-        var qy = MathF.Abs(y - size * 0.5f) - (half - r);
-        var outside = MathF.Sqrt(MathF.Max(qx, 0f) * MathF.Max(qx, 0f) + MathF.Max(qy, 0f) * MathF.Max(qy, 0f));
-        var distance = outside + MathF.Min(MathF.Max(qx, qy), 0f) - r;
-        return key.Kind switch
-        {
-            Kind.Filled => Math.Clamp(0.5f - distance, 0f, 1f),
-            Kind.Outline => Math.Clamp(0.5f - distance, 0f, 1f) * Math.Clamp(0.5f + distance + key.Width, 0f, 1f),
-            _ => 1f - SmoothStep(-key.Width, key.Width, distance),
-        };
-    }
-
-    private static float SmoothStep(float from, float to, float value)
-    {
-        var t = Math.Clamp((value - from) / (to - from), 0f, 1f);
-        return t * t * (3f - 2f * t);
+        return ShapeCoverage.At(key.Kind, x - size * 0.5f, y - size * 0.5f, half, half, key.Radius, key.Width);
     }
 
     private void Evict()

@@ -9,7 +9,7 @@ namespace Quadrivo.Desktop;
 /// <summary>Draws an image's sprite shape procedurally in window pixels.</summary>
 internal static class SpriteDrawer
 {
-    public static void Draw(Image image, Rect rect, float alpha, float pixelScale, ShapeTextures shapes, IconTextures icons)
+    public static void Draw(Image image, Rect rect, float alpha, float pixelScale, bool upright, ShapeTextures shapes, IconTextures icons)
     {
         if (rect.Width <= 0f || rect.Height <= 0f)
         {
@@ -29,20 +29,20 @@ internal static class SpriteDrawer
                 Raylib.DrawRectangleRec(rect, colour);
                 break;
             case SpriteShape.Rounded:
-                shapes.Draw(ShapeTextures.Kind.Filled, rect, Radius(sprite!, rect), 0f, colour);
+                shapes.Draw(ShapeTextures.Kind.Filled, rect, Radius(sprite!, rect), 0f, colour, upright);
                 break;
             case SpriteShape.RoundedShadow:
-                DrawShadow(rect, Radius(sprite!, rect), colour.A / 255f, pixelScale, shapes);
-                shapes.Draw(ShapeTextures.Kind.Filled, rect, Radius(sprite!, rect), 0f, colour);
+                DrawShadow(rect, Radius(sprite!, rect), colour.A / 255f, pixelScale, upright, shapes);
+                shapes.Draw(ShapeTextures.Kind.Filled, rect, Radius(sprite!, rect), 0f, colour, upright);
                 break;
             case SpriteShape.RoundedOutline:
                 var thickness = MathF.Max(1f, MathF.Min(rect.Width, rect.Height) * 0.05f);
-                shapes.Draw(ShapeTextures.Kind.Outline, rect, Radius(sprite!, rect), thickness, colour);
+                shapes.Draw(ShapeTextures.Kind.Outline, rect, Radius(sprite!, rect), thickness, colour, upright);
                 break;
             case SpriteShape.Circle:
                 if (MathF.Abs(rect.Width - rect.Height) < 0.5f)
                 {
-                    shapes.Draw(ShapeTextures.Kind.Filled, rect, rect.Width * 0.5f, 0f, colour);
+                    shapes.Draw(ShapeTextures.Kind.Filled, rect, rect.Width * 0.5f, 0f, colour, upright);
                 }
                 else
                 {
@@ -65,14 +65,14 @@ internal static class SpriteDrawer
         Math.Clamp(sprite.CornerRadius, 0f, 0.5f) * MathF.Min(rect.Width, rect.Height);
 
     /// <summary>One soft shape, dropped and a little spread, reads as the tile lifting off the board.</summary>
-    private static void DrawShadow(Rect rect, float radius, float alpha, float pixelScale, ShapeTextures shapes)
+    private static void DrawShadow(Rect rect, float radius, float alpha, float pixelScale, bool upright, ShapeTextures shapes)
     {
         var drop = MathF.Max(1f, 9f * pixelScale);
         var spread = 3f * pixelScale;
         var blur = MathF.Max(1f, 6f * pixelScale);
         var shadow = new Rect(rect.X - spread, rect.Y + drop - spread * 0.5f, rect.Width + 2f * spread, rect.Height + 2f * spread);
         var shade = new Color((byte)0, (byte)0, (byte)0, (byte)MathF.Round(255f * alpha * 0.26f));
-        shapes.Draw(ShapeTextures.Kind.Soft, shadow, radius + spread, blur, shade);
+        shapes.Draw(ShapeTextures.Kind.Soft, shadow, radius + spread, blur, shade, upright);
     }
 
     private static void DrawEllipse(Rect rect, Color colour)
