@@ -11,7 +11,8 @@ namespace Quadrivo.Desktop;
 /// filtered reads that the software rasteriser pays for on every pixel; a still shape (grid cells,
 /// buttons, a tile at rest) is drawn the same way frame after frame, so it earns its own texture
 /// once it has been drawn unchanged for a quarter of a second. Shapes that move or grow keep the
-/// nine-patches, so an animation never bakes a texture per frame.
+/// nine-patches, so an animation never bakes a texture per frame. An opaque shape with its shadow
+/// is baked as one picture, so the shadow under it costs no pixels of its own.
 /// </summary>
 internal sealed unsafe class BakedShapes : IDisposable
 {
@@ -24,6 +25,9 @@ internal sealed unsafe class BakedShapes : IDisposable
 
     /// <summary>Places and sizes are kept to a quarter pixel.</summary>
     private const float Steps = 4f;
+
+    /// <summary>A baked shape and shadow are one picture, drawn untinted.</summary>
+    private const byte Lifted = 255;
 
     private readonly Dictionary<Key, Baked> baked = new(Capacity + 1);
     private readonly SteadyDraws<Key> steady = new(FramesBeforeBaking, SightingCapacity);
@@ -38,23 +42,51 @@ internal sealed unsafe class BakedShapes : IDisposable
     }
 
     /// <summary>Draws the shape from its baked texture if it has one or has earned one; false leaves it to the caller.</summary>
-    public bool TryDraw(ShapeTextures.Kind kind, Rectangle rect, float radius, float width, Color colour)
+    public bool TryDraw(ShapeTextures.Kind kind, Rectangle rect, float radius, float width, Color colour) =>
+        TryDraw(KeyOf((byte)kind, rect, radius, kind == ShapeTextures.Kind.Filled ? 0f : width, default, default), rect, colour);
+
+    /// <summary>
+    /// Draws an opaque filled shape and the soft shadow under it (dropped by <paramref name="shadow"/>'s
+    /// Y, grown by its X on each side, blurred over its Z, of <paramref name="shade"/> opacity) as one
+    /// baked picture; false leaves both to the caller.
+    /// </summary>
+    public bool TryDrawLifted(Rectangle rect, float radius, Vector3 shadow, float shade, Color colour) =>
+        colour.A == 255 && TryDraw(KeyOf(Lifted, rect, radius, shadow.Z, new Vector2(shadow.Y, shadow.X), colour with { A = (byte)MathF.Round(shade * 255f) }), rect, Color.White);
+
+    public void Dispose()
     {
-        if (rect.Width > MaxSide || rect.Height > MaxSide || rect.Width * rect.Height > MaxArea)
+        foreach (var entry in baked.Values)
         {
-            return false;
+            Raylib.UnloadTexture(entry.Texture);
         }
 
+        baked.Clear();
+        steady.Clear();
+    }
+
+    private static Key KeyOf(byte kind, Rectangle rect, float radius, float width, Vector2 dropAndSpread, Color colour)
+    {
         var x = (int)MathF.Round(rect.X * Steps);
         var y = (int)MathF.Round(rect.Y * Steps);
-        var key = new Key(
+        return new Key(
             kind,
             (short)MathF.Round(rect.Width * Steps),
             (short)MathF.Round(rect.Height * Steps),
             (byte)(x & 3),
             (byte)(y & 3),
             (short)MathF.Round(radius * Steps),
-            kind == ShapeTextures.Kind.Filled ? (short)0 : (short)MathF.Round(width * Steps));
+            (short)MathF.Round(width * Steps),
+            (short)MathF.Round(dropAndSpread.X * Steps),
+            (short)MathF.Round(dropAndSpread.Y * Steps),
+            colour);
+    }
+
+    private bool TryDraw(in Key key, Rectangle rect, Color tint)
+    {
+        if (rect.Width > MaxSide || rect.Height > MaxSide || rect.Width * rect.Height > MaxArea)
+        {
+            return false;
+        }
 
         ref var entry = ref CollectionsMarshal.GetValueRefOrNullRef(baked, key);
         if (Unsafe.IsNullRef(ref entry))
@@ -76,44 +108,40 @@ internal sealed unsafe class BakedShapes : IDisposable
 
         entry.LastUse = frame;
 
-        // The texture's first texel is the whole pixel its margin starts in: x >> 2 floors, also below zero.
-        var position = new Vector2((x >> 2) - entry.Margin, (y >> 2) - entry.Margin);
+        // The texture starts in the whole pixel the shape's margin starts in (>> floors, also below zero).
+        var position = new Vector2(((int)MathF.Round(rect.X * Steps) >> 2) - entry.Left, ((int)MathF.Round(rect.Y * Steps) >> 2) - entry.Top);
         var texture = entry.Texture;
-        Raylib.DrawTextureRec(texture, new Rectangle(0, 0, texture.Width, texture.Height), position, colour);
+        Raylib.DrawTextureRec(texture, new Rectangle(0, 0, texture.Width, texture.Height), position, tint);
         return true;
     }
 
-    public void Dispose()
+    private static Baked Bake(in Key key)
     {
-        foreach (var entry in baked.Values)
-        {
-            Raylib.UnloadTexture(entry.Texture);
-        }
+        var (width, height) = (key.W / Steps, key.H / Steps);
+        var (radius, blur) = (key.R / Steps, key.Width / Steps);
+        var (drop, spread) = (key.Drop / Steps, key.Spread / Steps);
+        var lifted = key.Kind == Lifted;
 
-        baked.Clear();
-        steady.Clear();
-    }
+        // Room for the edge's smoothing, and for a shadow's reach past the shape on each side.
+        var reach = key.Kind == (byte)ShapeTextures.Kind.Soft || lifted ? spread + blur : 0f;
+        var left = (int)MathF.Ceiling(reach) + 1;
+        var top = (int)MathF.Ceiling(MathF.Max(0f, lifted ? blur + spread * 0.5f - drop : reach)) + 1;
+        var bottom = (int)MathF.Ceiling(lifted ? drop + spread * 1.5f + blur : reach) + 1;
+        var originX = left + key.Fx / Steps;
+        var originY = top + key.Fy / Steps;
+        var columns = (int)MathF.Ceiling(originX + width) + left;
+        var rows = (int)MathF.Ceiling(originY + height) + bottom;
 
-    private static Baked Bake(Key key)
-    {
-        var margin = key.Kind == ShapeTextures.Kind.Soft ? (int)MathF.Ceiling(key.Width / Steps) + 1 : 1;
-        var width = key.W / Steps;
-        var height = key.H / Steps;
-        var left = key.Fx / Steps;
-        var top = key.Fy / Steps;
-        var columns = (int)MathF.Ceiling(left + width) + 2 * margin;
-        var rows = (int)MathF.Ceiling(top + height) + 2 * margin;
-        var centreX = margin + left + width * 0.5f;
-        var centreY = margin + top + height * 0.5f;
-        var radius = key.R / Steps;
-        var thickness = key.Width / Steps;
         var pixels = (Color*)Raylib.MemAlloc((uint)(columns * rows * sizeof(Color)));
         for (var row = 0; row < rows; row++)
         {
             for (var column = 0; column < columns; column++)
             {
-                var alpha = ShapeCoverage.At(key.Kind, column + 0.5f - centreX, row + 0.5f - centreY, width * 0.5f, height * 0.5f, radius, thickness);
-                pixels[row * columns + column] = new Color((byte)255, (byte)255, (byte)255, (byte)MathF.Round(alpha * 255f));
+                var x = column + 0.5f - originX - width * 0.5f;
+                var y = row + 0.5f - originY - height * 0.5f;
+                pixels[row * columns + column] = lifted
+                    ? LiftedTexel(key, x, y, width, height, radius, drop, spread, blur)
+                    : new Color((byte)255, (byte)255, (byte)255, Byte(ShapeCoverage.At((ShapeTextures.Kind)key.Kind, x, y, width * 0.5f, height * 0.5f, radius, blur)));
             }
         }
 
@@ -122,8 +150,35 @@ internal sealed unsafe class BakedShapes : IDisposable
         Raylib.UnloadImage(image);
         Raylib.SetTextureFilter(texture, TextureFilter.Point);
         Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
-        return new Baked { Texture = texture, Margin = margin };
+        return new Baked { Texture = texture, Left = left, Top = top };
     }
+
+    private static Color LiftedTexel(in Key key, float x, float y, float width, float height, float radius, float drop, float spread, float blur)
+    {
+        var shape = ShapeCoverage.At(ShapeTextures.Kind.Filled, x, y, width * 0.5f, height * 0.5f, radius, 0f);
+        var shadow = key.Colour.A / 255f * ShapeCoverage.At(
+            ShapeTextures.Kind.Soft, x, y - drop - spread * 0.5f, width * 0.5f + spread, height * 0.5f + spread, radius + spread, blur);
+        return OverShadow(key.Colour, shape, shadow);
+    }
+
+    /// <summary>
+    /// A texel of <paramref name="colour"/> at <paramref name="coverage"/> over black at
+    /// <paramref name="shadow"/> opacity, composited once: blended over anything, it gives what the
+    /// shadow and then the shape give blended in turn.
+    /// </summary>
+    internal static Color OverShadow(Color colour, float coverage, float shadow)
+    {
+        var alpha = coverage + shadow * (1f - coverage);
+        if (alpha <= 0f)
+        {
+            return default;
+        }
+
+        var share = coverage / alpha;
+        return new Color(Byte(colour.R / 255f * share), Byte(colour.G / 255f * share), Byte(colour.B / 255f * share), Byte(alpha));
+    }
+
+    private static byte Byte(float unit) => (byte)MathF.Round(Math.Clamp(unit, 0f, 1f) * 255f);
 
     private void EvictOldest()
     {
@@ -146,13 +201,17 @@ internal sealed unsafe class BakedShapes : IDisposable
         }
     }
 
-    /// <summary>Size, radius and width in quarter pixels; Fx and Fy place the shape within its first pixel.</summary>
-    private readonly record struct Key(ShapeTextures.Kind Kind, short W, short H, byte Fx, byte Fy, short R, short Width);
+    /// <summary>
+    /// Lengths in quarter pixels; Fx and Fy place the shape within its first pixel. Width is an
+    /// outline's thickness or a shadow's blur; a lifted shape's colour holds its shadow's opacity.
+    /// </summary>
+    private readonly record struct Key(byte Kind, short W, short H, byte Fx, byte Fy, short R, short Width, short Drop, short Spread, Color Colour);
 
     private struct Baked
     {
         public Texture2D Texture;
-        public int Margin;
+        public int Left;
+        public int Top;
         public long LastUse;
     }
 }

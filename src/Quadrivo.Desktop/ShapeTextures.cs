@@ -49,6 +49,10 @@ internal sealed unsafe class ShapeTextures : IDisposable
         Raylib.DrawTextureNPatch(entry.Texture, entry.Patch, target, System.Numerics.Vector2.Zero, 0f, colour);
     }
 
+    /// <summary>An opaque upright shape over its soft shadow, as one baked picture; false when it has none yet.</summary>
+    public bool TryDrawLifted(Rectangle rect, float radius, System.Numerics.Vector3 shadow, float shade, Color colour) =>
+        rect.Width > 0f && rect.Height > 0f && baked.TryDrawLifted(rect, Math.Clamp(radius, 0f, MathF.Min(rect.Width, rect.Height) * 0.5f), shadow, shade, colour);
+
     public void BeginFrame() => baked.BeginFrame();
 
     public void Dispose()

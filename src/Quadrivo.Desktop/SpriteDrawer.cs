@@ -32,8 +32,13 @@ internal static class SpriteDrawer
                 shapes.Draw(ShapeTextures.Kind.Filled, rect, Radius(sprite!, rect), 0f, colour, upright);
                 break;
             case SpriteShape.RoundedShadow:
-                DrawShadow(rect, Radius(sprite!, rect), colour.A / 255f, pixelScale, upright, shapes);
-                shapes.Draw(ShapeTextures.Kind.Filled, rect, Radius(sprite!, rect), 0f, colour, upright);
+                var shadow = Shadow(pixelScale);
+                if (!upright || !shapes.TryDrawLifted(rect, Radius(sprite!, rect), shadow, ShadowOpacity, colour))
+                {
+                    DrawShadow(rect, Radius(sprite!, rect), colour.A / 255f, shadow, upright, shapes);
+                    shapes.Draw(ShapeTextures.Kind.Filled, rect, Radius(sprite!, rect), 0f, colour, upright);
+                }
+
                 break;
             case SpriteShape.RoundedOutline:
                 var thickness = MathF.Max(1f, MathF.Min(rect.Width, rect.Height) * 0.05f);
@@ -64,14 +69,18 @@ internal static class SpriteDrawer
     private static float Radius(Sprite sprite, Rect rect) =>
         Math.Clamp(sprite.CornerRadius, 0f, 0.5f) * MathF.Min(rect.Width, rect.Height);
 
+    private const float ShadowOpacity = 0.26f;
+
+    /// <summary>A shadow's spread (X), drop (Y) and blur (Z) in window pixels.</summary>
+    private static System.Numerics.Vector3 Shadow(float pixelScale) =>
+        new(3f * pixelScale, MathF.Max(1f, 9f * pixelScale), MathF.Max(1f, 6f * pixelScale));
+
     /// <summary>One soft shape, dropped and a little spread, reads as the tile lifting off the board.</summary>
-    private static void DrawShadow(Rect rect, float radius, float alpha, float pixelScale, bool upright, ShapeTextures shapes)
+    private static void DrawShadow(Rect rect, float radius, float alpha, System.Numerics.Vector3 geometry, bool upright, ShapeTextures shapes)
     {
-        var drop = MathF.Max(1f, 9f * pixelScale);
-        var spread = 3f * pixelScale;
-        var blur = MathF.Max(1f, 6f * pixelScale);
+        var (spread, drop, blur) = (geometry.X, geometry.Y, geometry.Z);
         var shadow = new Rect(rect.X - spread, rect.Y + drop - spread * 0.5f, rect.Width + 2f * spread, rect.Height + 2f * spread);
-        var shade = new Color((byte)0, (byte)0, (byte)0, (byte)MathF.Round(255f * alpha * 0.26f));
+        var shade = new Color((byte)0, (byte)0, (byte)0, (byte)MathF.Round(255f * alpha * ShadowOpacity));
         shapes.Draw(ShapeTextures.Kind.Soft, shadow, radius + spread, blur, shade, upright);
     }
 
