@@ -39,6 +39,14 @@ public sealed class EscapeCloses : Component
     public bool IsOpen => IsActiveAndEnabled && close is not null
         && (isOpen?.Invoke() ?? UiGroup.EffectiveAlpha(Object) > 0f);
 
+    /// <summary>Some panel or pop-up of <paramref name="screen"/> is open.</summary>
+    public static bool AnyOpen(Screen screen)
+    {
+        EscapeCloses? top = null;
+        FindTop(screen.Root, ref top);
+        return top is not null;
+    }
+
     /// <summary>Routes Escape to the topmost open panel; false when none is open.</summary>
     internal static bool Route(Screen screen)
     {

@@ -4,8 +4,9 @@ using Quadrivo.Platform;
 namespace Quadrivo.Play;
 
 // Keyboard play: a typed letter taps the first centre tile that holds it and still has a use left;
-// Backspace taps the erase button. Both go through the normal tap dispatch, so the blocker and any
-// open panel refuse keys exactly as they refuse taps.
+// Backspace taps the erase button. Both go through the normal tap dispatch, so the blocker holds
+// keys as it holds taps. While a panel is open the keys do nothing: a tap at the tile's place
+// would press whatever of the panel lies over it (a language, the video, an answer).
 public sealed partial class GameManager : IKeyboardListener
 {
     public void OnTextInput(char c)
@@ -59,7 +60,7 @@ public sealed partial class GameManager : IKeyboardListener
 
     private void TapThrough(ScreenObject target)
     {
-        if (!target.ActiveInHierarchy)
+        if (!target.ActiveInHierarchy || EscapeCloses.AnyOpen(Screen))
         {
             return;
         }

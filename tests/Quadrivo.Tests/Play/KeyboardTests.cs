@@ -1,4 +1,5 @@
 using Quadrivo.Platform;
+using Quadrivo.Tests.Ads;
 using Quadrivo.State;
 using Quadrivo.Tests.Fixtures;
 using Quadrivo.Tests.Harness;
@@ -49,6 +50,37 @@ public sealed class KeyboardTests
     {
         Assert.Equal("ΘΞΨΩ", string.Concat("UJCV".Select(Quadrivo.Play.GreekLayout.FromLatin)));
         Assert.Equal('Q', Quadrivo.Play.GreekLayout.FromLatin('Q'));
+    }
+
+    [Theory]
+    [InlineData("settings")]
+    [InlineData("hints")]
+    public void Keys_typed_while_a_panel_is_open_press_nothing_on_it_or_on_the_board(string panel)
+    {
+        using var game = PlayProbe.Playing(level: 3, save => save.hints = 0);
+        if (panel == "settings")
+        {
+            game.Tap("settingsButton");
+        }
+        else
+        {
+            game.NetworkVideoReady();
+            game.TapHints();
+        }
+
+        game.Step(0.5f);
+
+        // Every letter of the board: the panel's buttons (languages, the video) lie over some tiles.
+        game.Press(FixtureBoards.PoolOfLevel(3).Replace(" ", "", StringComparison.Ordinal).ToLowerInvariant());
+        game.Host.Press(Key.Backspace);
+        game.Step(0.5f);
+
+        Assert.Equal(0, DataHolder.DataLight.languageIndex);
+        Assert.Equal(0, DataHolder.DataLight.rwrdAdCount);
+        Assert.Equal(0, game.Network().ShowCalls);
+        Assert.Empty(game.Urls.Opened);
+        Assert.Equal(".....", game.Row());
+        Assert.True(panel == "settings" ? game.Group("settingsPanel").Alpha > 0.99f : game.Game.isStoreOpen);
     }
 
     [Fact]
