@@ -107,6 +107,10 @@ public sealed partial class GameManager
 
     public void PostVictory()
     {
+        // "Level complete!" belongs to the board just won; the next one comes in without it.
+        CancelInvoke(nameof(Hiddening));
+        hiddenWordCG.Alpha = 0f;
+        isHiddening = false;
         if (DataHolder.isDailyQuest)
         {
             DailyQuestEnded();

@@ -52,6 +52,7 @@ public sealed class VictoryTests
         game.WaitForBoard();
         Assert.Equal(FixtureBoards.PoolOfLevel(level + 1), game.CentreLetters());
         Assert.False(game.Blocked());
+        Assert.Equal(0f, game.Group("hiddenWordCG").Alpha);
 
         // The winning word's flashes end with the old board: the new one shows empty boxes.
         game.Step(1f);
