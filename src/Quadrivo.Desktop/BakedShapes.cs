@@ -96,11 +96,14 @@ internal sealed unsafe class BakedShapes : IDisposable
                 return false;
             }
 
-            bakesThisFrame++;
-            if (baked.Count >= Capacity)
+            // A screen with more still shapes than the cache holds keeps the rest as nine-patches
+            // rather than baking and dropping textures every frame.
+            if (baked.Count >= Capacity && !EvictUnused())
             {
-                EvictOldest();
+                return false;
             }
+
+            bakesThisFrame++;
 
             baked[key] = Bake(key);
             entry = ref CollectionsMarshal.GetValueRefOrNullRef(baked, key);
@@ -180,25 +183,28 @@ internal sealed unsafe class BakedShapes : IDisposable
 
     private static byte Byte(float unit) => (byte)MathF.Round(Math.Clamp(unit, 0f, 1f) * 255f);
 
-    private void EvictOldest()
+    /// <summary>Drops the texture used longest ago, unless every one was drawn in this frame or the last.</summary>
+    private bool EvictUnused()
     {
-        var found = false;
         var oldestKey = default(Key);
         var oldest = long.MaxValue;
         foreach (var (key, entry) in baked)
         {
             if (entry.LastUse < oldest)
             {
-                (oldest, oldestKey, found) = (entry.LastUse, key, true);
+                (oldest, oldestKey) = (entry.LastUse, key);
             }
         }
 
-        if (found && baked.Remove(oldestKey, out var gone))
+        if (oldest >= frame - 1 || !baked.Remove(oldestKey, out var gone))
         {
-            // The pending draw batch may still use it.
-            Rlgl.DrawRenderBatchActive();
-            Raylib.UnloadTexture(gone.Texture);
+            return false;
         }
+
+        // The pending draw batch may still use it.
+        Rlgl.DrawRenderBatchActive();
+        Raylib.UnloadTexture(gone.Texture);
+        return true;
     }
 
     /// <summary>
