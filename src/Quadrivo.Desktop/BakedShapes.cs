@@ -159,9 +159,10 @@ internal sealed unsafe class BakedShapes : IDisposable
     private static Color LiftedTexel(in Key key, float x, float y, float width, float height, float radius, float drop, float spread, float blur)
     {
         var shape = ShapeCoverage.At(ShapeTextures.Kind.Filled, x, y, width * 0.5f, height * 0.5f, radius, 0f);
-        var shadow = key.Colour.A / 255f * ShapeCoverage.At(
+        var colour = key.Colour;
+        var shadow = colour.A / 255f * ShapeCoverage.At(
             ShapeTextures.Kind.Soft, x, y - drop - spread * 0.5f, width * 0.5f + spread, height * 0.5f + spread, radius + spread, blur);
-        return OverShadow(key.Colour, shape, shadow);
+        return OverShadow(colour, shape, shadow);
     }
 
     /// <summary>
@@ -210,8 +211,18 @@ internal sealed unsafe class BakedShapes : IDisposable
     /// <summary>
     /// Lengths in quarter pixels; Fx and Fy place the shape within its first pixel. Width is an
     /// outline's thickness or a shadow's blur; a lifted shape's colour holds its shadow's opacity.
+    /// The colour is kept packed: the window library's colour type has no equality of its own, so
+    /// hashing it would box it on every look-up.
     /// </summary>
-    private readonly record struct Key(byte Kind, short W, short H, byte Fx, byte Fy, short R, short Width, short Drop, short Spread, Color Colour);
+    private readonly record struct Key(byte Kind, short W, short H, byte Fx, byte Fy, short R, short Width, short Drop, short Spread, uint Rgba)
+    {
+        public Key(byte kind, short w, short h, byte fx, byte fy, short r, short width, short drop, short spread, Color colour)
+            : this(kind, w, h, fx, fy, r, width, drop, spread, (uint)(colour.R << 24 | colour.G << 16 | colour.B << 8 | colour.A))
+        {
+        }
+
+        public Color Colour => new((byte)(Rgba >> 24), (byte)(Rgba >> 16), (byte)(Rgba >> 8), (byte)Rgba);
+    }
 
     private struct Baked
     {
