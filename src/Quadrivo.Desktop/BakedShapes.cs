@@ -6,13 +6,14 @@ using Raylib_cs;
 namespace Quadrivo.Desktop;
 
 /// <summary>
-/// Rounded shapes that have stayed put, each baked into a texture of its exact size and place
-/// within the pixel, and drawn as one quad read texel for pixel. A nine-patch costs nine quads and
-/// filtered reads that the software rasteriser pays for on every pixel; a still shape (grid cells,
-/// buttons, a tile at rest) is drawn the same way frame after frame, so it earns its own texture
-/// once it has been drawn unchanged for a quarter of a second. Shapes that move or grow keep the
-/// nine-patches, so an animation never bakes a texture per frame. An opaque shape with its shadow
-/// is baked as one picture, so the shadow under it costs no pixels of its own.
+/// Rounded shapes that keep their size, each baked into a texture of its exact size and place
+/// within the pixel (to a quarter pixel), and drawn as one quad read texel for pixel. A nine-patch
+/// costs nine quads and filtered reads that the software rasteriser pays for on every pixel; a
+/// shape drawn at one size for a quarter of a second (grid cells, buttons, a tile at rest or
+/// sliding) earns its textures, one for each place within the pixel it is drawn at. Shapes that
+/// grow or shrink keep the nine-patches, so an animation never bakes a texture per frame. An
+/// opaque shape with its shadow is baked as one picture, so the shadow under it costs no pixels of
+/// its own.
 /// </summary>
 internal sealed unsafe class BakedShapes : IDisposable
 {
@@ -91,7 +92,7 @@ internal sealed unsafe class BakedShapes : IDisposable
         ref var entry = ref CollectionsMarshal.GetValueRefOrNullRef(baked, key);
         if (Unsafe.IsNullRef(ref entry))
         {
-            if (!steady.Earned(key) || bakesThisFrame >= BakesPerFrame)
+            if (!steady.Earned(key with { Fx = 0, Fy = 0 }) || bakesThisFrame >= BakesPerFrame)
             {
                 return false;
             }
