@@ -6,19 +6,31 @@ namespace Quadrivo.Generator.Tests;
 public class CandidateOrderTests
 {
     [Fact]
-    public void Common_words_come_first_then_ranked_then_unranked_each_in_shuffled_order()
+    public void Common_words_come_first_then_ranked_then_graded_by_band_then_unranked_each_in_shuffled_order()
     {
-        var list = WordList.Parse("RAREA\nCOMMA\nRANKA\nCOMMB\nRAREB\nRANKB\n", LetterSet.Latin);
+        var list = WordList.Parse("RAREA\nCOMMA\nRANKA\nCOMMB\nRAREB\nRANKB\nGRADA\nGRADB\nGRADC\n", LetterSet.Latin);
         var reader = new Reader("/unused", new LogSpy(), seed: 1)
         {
-            ranks = WordRanks.Parse("COMMA 10\nCOMMB 9999\nRANKA 10001\nRANKB 50000\n"),
+            ranks = WordRanks.Parse("COMMA 10\nCOMMB 9999\nRANKA 10001\nRANKB 100000\nGRADA 100001\nGRADB 100400\nGRADC 100401\n"),
         };
         reader.UseWordList(list);
-        int[] shuffled = [0, 2, 4, 5, 3, 1]; // RAREA RANKA RAREB RANKB COMMB COMMA
+        int[] shuffled = [8, 7, 0, 2, 4, 6, 5, 3, 1]; // GRADC GRADB RAREA RANKA RAREB GRADA RANKB COMMB COMMA
 
-        var ordered = reader.CommonFirst(shuffled, new int[6]).ToArray().Select(i => list.Answers[i]);
+        var ordered = reader.CommonFirst(shuffled, new int[9]).ToArray().Select(i => list.Answers[i]);
 
-        Assert.Equal(["COMMB", "COMMA", "RANKA", "RANKB", "RAREA", "RAREB"], ordered);
+        Assert.Equal(["COMMB", "COMMA", "RANKA", "RANKB", "GRADB", "GRADA", "GRADC", "RAREA", "RAREB"], ordered);
+    }
+
+    [Theory]
+    [InlineData(new[] { 5, 3, 7, 9 }, 7, new[] { 7, 5, 3, 9 })]
+    [InlineData(new[] { 5, 3, 7, 9 }, 9, new[] { 9, 5, 3, 7 })]
+    [InlineData(new[] { 5, 3, 7, 9 }, 5, new[] { 5, 3, 7, 9 })]
+    [InlineData(new[] { 5, 3, 7, 9 }, 4, new[] { 5, 3, 7, 9 })]
+    public void The_anchor_heads_the_candidates_and_the_rest_keep_their_order(int[] pick, int anchor, int[] expected)
+    {
+        int[] ordered = [.. pick];
+
+        Assert.Equal(expected, Reader.AnchorFirst(ordered.AsSpan(0, pick.Length), ordered, anchor).ToArray());
     }
 
     [Fact]

@@ -27,4 +27,26 @@ public class PoolDrawTests
 
         Assert.Equal(Enumerable.Range(minVowels, maxVowels - minVowels + 1), seen.Order());
     }
+
+    [Theory]
+    [InlineData("EN", "LLAMA")]
+    [InlineData("EN", "QUEUE")]
+    [InlineData("EN", "NYMPH")]
+    [InlineData("GR", "ΑΜΑΡΑ")]
+    [InlineData("GR", "ΨΥΧΗΣ")]
+    public void A_pool_drawn_around_a_word_holds_its_letters_among_nine_distinct_ones(string code, string word)
+    {
+        var letters = LetterSet.For(code);
+        var random = new GlobalRandom(5);
+        Span<char> pool = stackalloc char[9];
+        for (int round = 0; round < 2_000; round++)
+        {
+            PoolDraw.DrawAround(random, letters, word, pool);
+
+            string drawn = new(pool);
+            Assert.Equal(9, drawn.Distinct().Count());
+            Assert.All(drawn, c => Assert.Contains(c, letters.Vowels + letters.Consonants));
+            Assert.All(word, c => Assert.Contains(c, drawn));
+        }
+    }
 }

@@ -68,6 +68,29 @@ public class SearchTests
         Assert.NotEqual(Combos(a), Combos(c));
     }
 
+    [Fact]
+    public void Anchored_pools_head_the_records_with_everyday_words_and_repeat_with_the_seed()
+    {
+        var common = WordList.Parse(Words, LetterSet.Latin).Answers.Where((_, i) => i % 6 == 0).ToArray();
+        var ranks = WordRanks.Parse(string.Join('\n', common.Select((w, i) => $"{w} {i + 1}")));
+        List<string> Anchored(TempProject project)
+        {
+            project.WriteWordList("EN", Words);
+            new ContentFolder(project.Root, "EN").CreateMissingPacks();
+            return Run(project, seed: 3, setUp: r => { r.ranks = ranks; r.anchoredPools = true; }).Reader.tempStoredArrays;
+        }
+
+        using var a = new TempProject();
+        using var b = new TempProject();
+        var records = Anchored(a);
+
+        Assert.Equal(300, records.Count);
+        var all = WordList.Parse(Words, LetterSet.Latin).AllWords();
+        Assert.All(records, r => Assert.Empty(LevelRecordValidator.Validate(r, LetterSet.Latin, all)));
+        Assert.All(records, r => Assert.True(ranks.IsCommon(LevelRecord.Word(r, 0)), r));
+        Assert.Equal(records, Anchored(b));
+    }
+
     [Theory]
     [InlineData(0, 5, 0)]   // nothing asked
     [InlineData(10, 5, 0)]  // more asked than the master list holds

@@ -8,8 +8,9 @@ public static class Program
         quadrivo-generator COMMAND --lang CODE [options]     CODE is EN, GR or FR ("all" where shown)
 
           search   --lang CODE|all [--seed N] [--retain N] [--max-attempts N] [--records N]
-                   [--create-packs] [--just-save]
+                   [--create-packs] [--just-save] [--anchored-pools]
                    find records into Assets/Resources/CODE_Combos.txt, then export them
+                   (--anchored-pools: draw each pool around an everyday answer word)
                    (Ctrl+C stops with the combos file complete and exports nothing; a stopped
                    run never replaces a combos file holding more records, it writes beside it)
           review   --lang CODE [--fresh]

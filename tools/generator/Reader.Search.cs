@@ -14,6 +14,16 @@ public sealed partial class Reader
     /// <summary>Frequency ranks: the search takes the commonest candidates first. Null takes all alike.</summary>
     public WordRanks? ranks;
 
+    /// <summary>
+    /// Whether each pool is drawn around an everyday answer word, picked at random among those the
+    /// next record may use, which then heads the ring. Plain pools favour the words of common
+    /// letters, so the everyday words of rarer letters seldom fit one and other words fill in.
+    /// </summary>
+    public bool anchoredPools;
+
+    /// <summary>Tries at picking an anchor the next record may use before a plain pool is drawn.</summary>
+    public const int AnchorTries = 4;
+
     /// <summary>Records a complete run produces.</summary>
     public int recordTarget = PackAddress.RecordCount;
 
@@ -30,6 +40,7 @@ public sealed partial class Reader
     private WordList? wordList;
     private int[] extraHits = [];
     private byte[] answerClass = [];
+    private int[] anchors = [];
     private readonly long[] outcomes = new long[Enum.GetValues<Rejection>().Length + 1];
     private long attempts;
     private long attemptsSinceRecord;
@@ -155,6 +166,7 @@ public sealed partial class Reader
         wordList = list;
         extraHits = new int[list.Extras.Length];
         answerClass = list.Answers.Select(w => (byte)(ranks?.ClassOf(w) ?? 0)).ToArray();
+        anchors = anchoredPools && ranks != null ? Enumerable.Range(0, list.Answers.Length).Where(c => answerClass[c] == 0).ToArray() : [];
         storedQuads.Clear();
         seenQuads.Clear();
         wordUse.Clear();
@@ -218,7 +230,16 @@ public sealed partial class Reader
                 log.Warning($"no record accepted in the last {sinceRecord:N0} attempts ({recordCount:N0} records so far)");
             }
 
-            PoolDraw.Draw(random, letters, pool);
+            int anchor = PickAnchor();
+            if (anchor >= 0)
+            {
+                PoolDraw.DrawAround(random, letters, list.Answers[anchor], pool);
+            }
+            else
+            {
+                PoolDraw.Draw(random, letters, pool);
+            }
+
             RandomiseArray.Randomize(pool, random.NextSeed());
             ulong poolMask = letters.PoolMaskOf(pool);
 
@@ -226,6 +247,11 @@ public sealed partial class Reader
 
             RandomiseArray.Randomize(candidates.AsSpan(0, count), random.NextSeed());
             var pick = CommonFirst(candidates.AsSpan(0, count), ordered);
+            if (anchor >= 0)
+            {
+                pick = AnchorFirst(pick, ordered, anchor);
+            }
+
             if (!FindRing(pick, out var ring))
             {
                 outcomes[^1]++;
@@ -244,6 +270,44 @@ public sealed partial class Reader
         }
 
         return SearchOutcome.Completed;
+    }
+
+    /// <summary>An everyday answer the next record may use, as the pool's anchor; -1 for a plain pool.</summary>
+    private int PickAnchor()
+    {
+        if (anchors.Length == 0)
+        {
+            return -1;
+        }
+
+        int[] ids = wordList!.AnswerIds;
+        int position = storedQuads.Count;
+        for (int i = 0; i < AnchorTries; i++)
+        {
+            int c = anchors[random.Range(0, anchors.Length)];
+            if (wordUse.Allows(ids[c], position))
+            {
+                return c;
+            }
+        }
+
+        return -1;
+    }
+
+    /// <summary>The ordered candidates with the anchor moved to the head, the rest in their order.</summary>
+    internal static ReadOnlySpan<int> AnchorFirst(ReadOnlySpan<int> pick, int[] ordered, int anchor)
+    {
+        int at = pick.IndexOf(anchor);
+        if (at <= 0)
+        {
+            return pick;
+        }
+
+        var span = ordered.AsSpan(0, pick.Length);
+        pick.CopyTo(span);
+        span[..at].CopyTo(span[1..]);
+        span[0] = anchor;
+        return span;
     }
 
     /// <summary>Drops the candidates that the next record may not use (too recent, or too often); returns how many are left.</summary>
@@ -275,18 +339,24 @@ public sealed partial class Reader
             return shuffled;
         }
 
-        int n = 0;
-        for (byte cls = 0; cls <= 2; cls++)
+        // A stable counting sort by class: one pass to count, one to place.
+        Span<int> start = stackalloc int[WordRanks.ClassCount + 1];
+        foreach (int c in shuffled)
         {
-            foreach (int c in shuffled)
-            {
-                if (answerClass[c] == cls)
-                {
-                    ordered[n++] = c;
-                }
-            }
+            start[answerClass[c] + 1]++;
         }
 
+        for (int cls = 1; cls <= WordRanks.ClassCount; cls++)
+        {
+            start[cls] += start[cls - 1];
+        }
+
+        foreach (int c in shuffled)
+        {
+            ordered[start[answerClass[c]]++] = c;
+        }
+
+        int n = shuffled.Length;
         return ordered.AsSpan(0, n);
     }
 

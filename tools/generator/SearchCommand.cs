@@ -65,6 +65,7 @@ public static class SearchCommand
         {
             languageString = code,
             justSave = line.Has("--just-save"),
+            anchoredPools = line.Has("--anchored-pools"),
             retainXNumOfElements = retain,
             maxAttempts = maxAttempts,
             recordTarget = target,

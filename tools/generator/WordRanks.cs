@@ -64,11 +64,29 @@ public sealed class WordRanks
 
     public bool IsCommon(string word) => RankOf(word) <= CommonRank;
 
-    /// <summary>The search takes candidates of a lower class first: 0 most common, 1 ranked, 2 unranked.</summary>
+    /// <summary>
+    /// Ranks past this belong to words no frequency list ranks, graded by tools/wordlists from
+    /// how common their translations are: they come after every ranked word.
+    /// </summary>
+    public const int GradedRank = 100_000;
+
+    /// <summary>Graded words come in bands of this many, the best graded first.</summary>
+    public const int GradedBandSize = 400;
+
+    public const int GradedBands = 4;
+
+    /// <summary>Candidate classes, tried in this order by the search.</summary>
+    public const int ClassCount = 3 + GradedBands;
+
+    /// <summary>
+    /// The search takes candidates of a lower class first: 0 most common, 1 ranked, then the
+    /// graded bands, and last the unranked words.
+    /// </summary>
     public int ClassOf(string word) => RankOf(word) switch
     {
         <= CommonRank => 0,
-        not null => 1,
-        null => 2,
+        <= GradedRank => 1,
+        int rank => 2 + Math.Min(GradedBands - 1, (rank - GradedRank - 1) / GradedBandSize),
+        null => ClassCount - 1,
     };
 }

@@ -6,17 +6,17 @@
 // Line format read by the generator: "WORD" (answer and extra) or "WORD." (extra only).
 
 import { readFileSync, writeFileSync, mkdirSync, existsSync, readdirSync } from 'node:fs';
-import { gunzipSync } from 'node:zlib';
 import { createRequire } from 'node:module';
 import { dirname, join } from 'node:path';
 import { fileURLToPath } from 'node:url';
 import { OffensiveFilter } from './filters.mjs';
-import { englishRanks, frenchRanks, greekRanks } from './frequency.mjs';
+import { englishRanks, frenchRanks, frenchWikipediaRanks, greekRanks } from './frequency.mjs';
+import { dictdDir as dictd, readDictd, readLines } from './dictd.mjs';
+import { glossScores } from './gloss.mjs';
 
 const here = dirname(fileURLToPath(import.meta.url));
 const root = join(here, '..', '..');
 const modules = join(here, 'node_modules');
-const dictd = process.env.DICTD_DIR ?? '/usr/share/dictd';
 const require = createRequire(import.meta.url);
 
 const LATIN = /^[A-Z]{5}$/;
@@ -42,6 +42,18 @@ const GR_ANSWER_COUNT = 2;
 const FR_INFLECT_COUNT = 4;
 const GR_INFLECT_COUNT = 6;
 
+// A fallback word is an answer only where it is graded: its translations score at most
+// GRADED_GLOSS (see gloss.mjs) or, in French, Wikipedia ranks it. It then ranks after every
+// listed word, from GRADED_RANK on in order of its score (a log10 rank), which the generator
+// reads the same way. The other fallback words are extras, or answers of last resort that the
+// search takes after every other word: the ungraded French lemmas and plurals, the forms of graded
+// Greek lemmas. extra-only-xx.txt lists reviewed words that are never answers.
+const GRADED_GLOSS = 4.2;
+const GRADED_RANK = 100000;
+
+// A French plural graded by its lemma comes after the lemma.
+const PLURAL_PENALTY = 0.2;
+
 // Upper case without accents; ligatures are spelled out and final sigma folds into Σ.
 export function normalise(word) {
     return word
@@ -53,31 +65,6 @@ export function normalise(word) {
 }
 
 const isLower = (w) => w === w.toLowerCase() && w !== w.toUpperCase();
-
-function readLines(path) {
-    return readFileSync(path, 'utf8').split(/\r?\n/).map((l) => l.trim()).filter(Boolean);
-}
-
-// dictd index: "headword\toffset\tlength", numbers in dictd's base64 digits.
-const B64 = 'ABCDEFGHIJKLMNOPQRSTUVWXYZabcdefghijklmnopqrstuvwxyz0123456789+/';
-const b64 = (s) => [...s].reduce((n, c) => n * 64 + B64.indexOf(c), 0);
-
-// Entries of a FreeDict database: the headword as written (the index lower-cases it),
-// its part-of-speech tag and the translation lines.
-function readDictd(name) {
-    const data = gunzipSync(readFileSync(join(dictd, `${name}.dict.dz`)));
-    const entries = [];
-    for (const line of readLines(join(dictd, `${name}.index`))) {
-        const [word, offset, length] = line.split('\t');
-        if (word.startsWith('00database')) continue;
-        const text = data.subarray(b64(offset), b64(offset) + b64(length)).toString('utf8');
-        const [head, ...body] = text.split('\n');
-        const headword = head.replace(/\s*\/.*$/, '').replace(/\s*<.*$/, '').trim();
-        const tag = (head.match(/<([^>]*)>\s*$/) ?? [])[1] ?? '';
-        entries.push({ headword, tag, body: body.join('\n') });
-    }
-    return entries;
-}
 
 // Single lower-case words named in translation lines ("1. word, other word").
 function translatedWords(entries) {
@@ -122,12 +109,22 @@ function expand(lemma, flags, { rules, split }) {
 }
 
 
+// The reviewed words (extra-only-xx.txt) that are no answers: learned or rare words the frequency
+// tests let through and the search used often, since few letters fit many pools.
+function readExtraOnly(code) {
+    const path = join(here, `extra-only-${code.toLowerCase()}.txt`);
+    return new Set(existsSync(path) ? readLines(path).filter((l) => !l.startsWith('#')).map(normalise) : []);
+}
+
 // Keeps words of the letter set that the filter lets through; answers win over extras. Also
 // writes the ranks of the kept words and every offensive five-letter word met, for validate.
 function finish(code, answers, extras, letters, filter, ranks) {
     const keep = (w) => letters.test(w) && !filter.blocks(w);
-    const a = new Set([...answers].filter(keep));
-    const x = new Set([...extras].filter((w) => keep(w) && !a.has(w)));
+    const extraOnly = readExtraOnly(code);
+    // A graded rank means "an answer": a reviewed extra loses it.
+    for (const w of extraOnly) if (ranks.get(w) > GRADED_RANK) ranks.delete(w);
+    const a = new Set([...answers].filter((w) => keep(w) && !extraOnly.has(w)));
+    const x = new Set([...extras, ...[...answers].filter((w) => extraOnly.has(w))].filter((w) => keep(w) && !a.has(w)));
     filter.assertClean([...a, ...x]);
     const byText = (p, q) => (p < q ? -1 : p > q ? 1 : 0);
     const lines = [...[...a].map((w) => [w, w]), ...[...x].map((w) => [w, `${w}.`])]
@@ -153,6 +150,24 @@ function familyRank(family, ranks, word, lemmaRank) {
     if (ranks.has(word)) return;
     const rank = ranks.size + lemmaRank;
     if (!family.has(word) || family.get(word) > rank) family.set(word, rank);
+}
+
+// A fallback word scores as the best of the lemmas it comes from; Infinity is ungraded.
+const glossScore = (gloss, w) => (gloss.get(w) <= GRADED_GLOSS ? gloss.get(w) : Infinity);
+
+function addFallback(fallback, word, score) {
+    fallback.set(word, Math.min(fallback.get(word) ?? Infinity, score));
+}
+
+// Ranks the graded fallback words and returns them.
+function gradeFallback(fallback, ranks) {
+    const byText = (p, q) => (p < q ? -1 : p > q ? 1 : 0);
+    const graded = [...fallback]
+        .filter(([w, score]) => !ranks.has(w) && score < Infinity)
+        .sort((p, q) => p[1] - q[1] || byText(p[0], q[0]))
+        .map(([w]) => w);
+    graded.forEach((w, i) => ranks.set(w, GRADED_RANK + i + 1));
+    return new Set(graded);
 }
 
 // Endings of the passé simple, the imperfect and the imperfect subjunctive, unaccented.
@@ -216,17 +231,34 @@ function french() {
     const filter = filterFor('FR');
     const answer = isAnswer(ranks, 'FR');
 
+    const gloss = glossScores('fra', modules, normalise);
+    const wikipedia = frenchWikipediaRanks(normalise);
+    const score = (w) => Math.min(glossScore(gloss, w), Math.log10(wikipedia.get(w) ?? Infinity));
     const words = new Set();
-    const fallback = new Set();
+    // Lemmas several databases list, and their forms: extras, and answers where graded. A verb
+    // form is graded by its own Wikipedia rank only, so COTEZ or BEENT stays an extra.
+    const fallback = new Map();
+    // Too few French words are graded to fill the packs, so the ungraded lemmas and plurals
+    // remain answers, which the search takes last, where nothing else fits.
+    const lastResort = new Set();
     for (const [lemma, count] of counts) {
         if (filter.blocks(normalise(lemma))) continue;
         words.add(normalise(lemma));
-        if (count >= FR_ANSWER_COUNT) fallback.add(normalise(lemma));
+        if (count >= FR_ANSWER_COUNT) {
+            addFallback(fallback, normalise(lemma), score(normalise(lemma)));
+            lastResort.add(normalise(lemma));
+        }
         if (count < FR_INFLECT_COUNT) continue;
         for (const form of expand(lemma, lemmas.get(lemma), aff)) {
             if (form !== lemma && known.has(form)) {
                 words.add(normalise(form));
-                if (!LITERARY_FR.test(normalise(form))) fallback.add(normalise(form));
+                if (LITERARY_FR.test(normalise(form))) continue;
+                // The plural of a lemma that subtitles do not rank scores as its lemma; that of a
+                // lemma they rank would have been ranked too if it were said (RIENS, TOUTS).
+                const plural = form === `${lemma}s` || form === `${lemma}x`;
+                if (plural) lastResort.add(normalise(form));
+                const inherited = plural && !ranks.has(normalise(lemma)) ? score(normalise(lemma)) + PLURAL_PENALTY : Infinity;
+                addFallback(fallback, normalise(form), Math.min(inherited, Math.log10(wikipedia.get(normalise(form)) ?? Infinity)));
             }
         }
     }
@@ -242,8 +274,9 @@ function french() {
     // A rarer verb form of the written tenses is no everyday answer, even where subtitles hold it.
     const lemmaSpellings = new Set([...lemmas.keys()].map(normalise));
     const spoken = (w) => answer(w) && (ranks.get(w) <= 10000 || lemmaSpellings.has(w) || !LITERARY_FR.test(w));
-    const answers = five.filter((w) => spoken(w) || fallback.has(w));
-    return finish('FR', answers, five.filter((w) => ranks.get(w) <= FR_EXTRA_RANK), LATIN, filter, ranks);
+    const graded = gradeFallback(fallback, ranks);
+    const answers = five.filter((w) => spoken(w) || graded.has(w) || lastResort.has(w));
+    return finish('FR', answers, five.filter((w) => ranks.get(w) <= FR_EXTRA_RANK || fallback.has(w)), LATIN, filter, ranks);
 }
 
 // Greek: the Hunspell list holds every form but no lemma flags, so a lower-case spelling there
@@ -259,17 +292,20 @@ function greek() {
     const ranks = greekRanks(modules, normalise);
     const filter = filterFor('GR');
 
+    const gloss = glossScores('ell', modules, normalise);
     const words = new Set();
-    const fallback = new Set();
+    const fallback = new Map();
     const family = new Map();
+    const lastResort = new Set();
     for (const [lemma, count] of counts) {
         const tag = tags.get(lemma);
         const lemmaRank = ranks.get(normalise(lemma));
+        const score = glossScore(gloss, normalise(lemma));
         if (tag === 'pn' || tag === 'suffix' || filter.blocks(normalise(lemma))) continue;
         // A genitive plural listed as a headword is a learned form; it needs one database more.
         if (count >= GR_ANSWER_COUNT + (normalise(lemma).endsWith('ΩΝ') ? 1 : 0) || lemmaRank) {
             words.add(normalise(lemma));
-            fallback.add(normalise(lemma));
+            addFallback(fallback, normalise(lemma), score);
         }
         if (!lemmaRank && count < GR_INFLECT_COUNT) continue;
         for (const form of greekForms(lemma, tag)) {
@@ -277,7 +313,10 @@ function greek() {
             const w = normalise(form);
             if (!lemmaRank && w.endsWith('ΩΝ')) continue;
             words.add(w);
-            fallback.add(w);
+            // A form of a lemma no list ranks (ΑΘΛΟΥ, ΑΜΝΟΥ) is seldom an everyday word: an answer
+            // of last resort where its lemma is graded, else an extra.
+            addFallback(fallback, w, lemmaRank ? score : Infinity);
+            if (!lemmaRank && score < Infinity) lastResort.add(w);
             if (lemmaRank) familyRank(family, ranks, w, lemmaRank);
         }
     }
@@ -288,7 +327,10 @@ function greek() {
     for (const [w, rank] of family) ranks.set(w, rank);
     const five = [...words].filter((w) => w.length === 5);
     const answer = isAnswer(ranks, 'GR');
-    return finish('GR', five.filter((w) => answer(w) || fallback.has(w)), five, GREEK, filter, ranks);
+    const graded = gradeFallback(fallback, ranks);
+    // A form of a listed lemma ranks after the list (familyRank) and stays an answer.
+    const answers = five.filter((w) => answer(w) || graded.has(w) || lastResort.has(w) || (fallback.has(w) && ranks.has(w)));
+    return finish('GR', answers, five, GREEK, filter, ranks);
 }
 
 // Endings of the commonest declensions and of the present and past of -ω verbs; only forms the
