@@ -177,7 +177,7 @@ internal static class GameWindow
                 }
                 else
                 {
-                    DrawCanvas(engine, renderer, box);
+                    DrawCanvas(engine, renderer, box, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
                 }
 
                 stats.DrawOverlay();
@@ -244,7 +244,7 @@ internal static class GameWindow
     {
         Raylib.BeginTextureMode(stage);
         Raylib.ClearBackground(RaylibColours.Bars);
-        DrawCanvas(engine, renderer, Letterbox.Fit(stage.Texture.Width, stage.Texture.Height));
+        DrawCanvas(engine, renderer, Letterbox.Fit(stage.Texture.Width, stage.Texture.Height), stage.Texture.Width, stage.Texture.Height);
         Raylib.EndTextureMode();
     }
 
@@ -263,15 +263,29 @@ internal static class GameWindow
         Rlgl.EnableColorBlend();
     }
 
-    /// <summary>Anything laid out past the canvas edge (panels sliding in) stays out of the bars.</summary>
-    private static void DrawCanvas(Engine engine, Renderer renderer, Letterbox box)
+    /// <summary>
+    /// Anything laid out past the canvas edge (panels sliding in) stays out of the bars, which are
+    /// painted over it afterwards. A scissor box would do the same, but a software renderer then
+    /// clips every shape drawn inside it, which nearly doubled the cost of a letterboxed frame.
+    /// </summary>
+    private static void DrawCanvas(Engine engine, Renderer renderer, Letterbox box, int width, int height)
     {
-        var left = (int)box.CanvasLeft;
-        var top = (int)box.CanvasTop;
-        var width = (int)MathF.Ceiling(box.CanvasPixelWidth);
-        var height = (int)MathF.Ceiling(box.CanvasPixelHeight);
-        Raylib.BeginScissorMode(left, top, width, height);
         renderer.Draw(engine, box);
-        Raylib.EndScissorMode();
+        var left = Math.Max(0, (int)box.CanvasLeft);
+        var top = Math.Max(0, (int)box.CanvasTop);
+        var right = Math.Min(width, (int)box.CanvasLeft + (int)MathF.Ceiling(box.CanvasPixelWidth));
+        var bottom = Math.Min(height, (int)box.CanvasTop + (int)MathF.Ceiling(box.CanvasPixelHeight));
+        Bar(0, 0, left, height);
+        Bar(right, 0, width - right, height);
+        Bar(left, 0, right - left, top);
+        Bar(left, bottom, right - left, height - bottom);
+    }
+
+    private static void Bar(int x, int y, int width, int height)
+    {
+        if (width > 0 && height > 0)
+        {
+            Raylib.DrawRectangle(x, y, width, height, RaylibColours.Bars);
+        }
     }
 }
