@@ -33,6 +33,39 @@ public class CandidateOrderTests
         Assert.Equal(expected, Reader.AnchorFirst(ordered.AsSpan(0, pick.Length), ordered, anchor).ToArray());
     }
 
+    [Theory]
+    [InlineData(true, -1)]
+    [InlineData(true, 3)]
+    [InlineData(true, 8)]
+    [InlineData(false, -1)]
+    public void The_top_found_with_a_part_shuffle_heads_the_fully_ordered_candidates(bool ranked, int anchor)
+    {
+        var list = WordList.Parse("RAREA\nCOMMA\nRANKA\nCOMMB\nRAREB\nRANKB\nGRADA\nGRADB\nGRADC\n", LetterSet.Latin);
+        var reader = new Reader("/unused", new LogSpy(), seed: 1)
+        {
+            ranks = ranked ? WordRanks.Parse("COMMA 10\nCOMMB 9999\nRANKA 10001\nRANKB 100000\nGRADA 100001\n") : null,
+        };
+        reader.UseWordList(list);
+        var random = new Random(3);
+        for (ulong seed = 0; seed < 300; seed++)
+        {
+            int[] candidates = Enumerable.Range(0, 9).Where(c => c == anchor || random.Next(2) == 0).ToArray();
+            if (candidates.Length == 0)
+            {
+                continue;
+            }
+
+            int[] full = [.. candidates];
+            RandomiseArray.Randomize(full, seed);
+            var ordered = new int[9];
+            var pick = reader.CommonFirst(full, ordered);
+            int expected = (anchor >= 0 ? Reader.AnchorFirst(pick, ordered, anchor) : pick)[0];
+
+            var shuffle = new RandomiseArray.Stepwise(seed);
+            Assert.Equal(expected, reader.TopOf(candidates, ref shuffle, anchor));
+        }
+    }
+
     [Fact]
     public void Without_ranks_the_shuffle_stands()
     {

@@ -16,6 +16,30 @@ public class RandomiseArrayTests
         Assert.Equal(a, b);
     }
 
+    [Theory]
+    [InlineData(0, new int[] { 0 })]
+    [InlineData(1, new int[] { 0, 3 })]
+    [InlineData(2, new int[] { 1 })]
+    [InlineData(9, new int[] { 0, 0, 4, 8, 20 })]
+    [InlineData(50, new int[] { 2, 1, 30 })]
+    public void A_shuffle_settled_in_steps_ends_in_the_order_of_one_in_a_go(int size, int[] stops)
+    {
+        int[] whole = Enumerable.Range(0, size).ToArray();
+        int[] steps = Enumerable.Range(0, size).ToArray();
+        RandomiseArray.Randomize(whole, seed: 11);
+
+        var shuffle = new RandomiseArray.Stepwise(11);
+        foreach (int stop in stops)
+        {
+            shuffle.SettleThrough(steps.AsSpan(), stop);
+            int settled = Math.Min(stop + 1, size);
+            Assert.Equal(whole[..settled], steps[..settled]);
+        }
+
+        shuffle.Finish(steps.AsSpan());
+        Assert.Equal(whole, steps);
+    }
+
     [Fact]
     public void Empty_and_single_item_lists_are_left_alone()
     {

@@ -34,6 +34,35 @@ public class RingTests
         Assert.False(reader.FindRing([], out _));
     }
 
+    [Theory]
+    // Words sharing first and last letters, so that two or all three of left, right and bottom
+    // may need the same letter pair and must still be distinct words.
+    [InlineData("ABCDA\nAXXXA\nAYYYA\nAZZZA\nAQQQB\nBQQQA\nBRRRB\nARRRB\nBSSSA\n")]
+    [InlineData(Words)]
+    public void The_letter_pair_count_finds_a_ring_exactly_when_the_full_walk_does(string words)
+    {
+        var small = WordList.Parse(words, LetterSet.Latin);
+        var walker = new Reader("/unused", new LogSpy(), seed: 1);
+        walker.UseWordList(small);
+        var corners = new RingCorners(small);
+        var random = new Random(7);
+        int rings = 0;
+        for (int trial = 0; trial < 400; trial++)
+        {
+            int[] subset = Enumerable.Range(0, small.Answers.Length).Where(_ => random.Next(3) > 0).ToArray();
+            random.Shuffle(subset);
+            for (int head = 0; head < subset.Length; head++)
+            {
+                int[] order = [subset[head], .. subset.Where((_, i) => i != head)];
+                bool walked = walker.FindRing(order, out _);
+                rings += walked ? 1 : 0;
+                Assert.True(walked == corners.CanRing(subset, subset[head]), $"top {small.Answers[subset[head]]} of {string.Join(' ', subset.Select(c => small.Answers[c]))}");
+            }
+        }
+
+        Assert.InRange(rings, 1, int.MaxValue);
+    }
+
     [Fact]
     public void Idle_letters_are_blanked_and_only_words_of_the_used_letters_become_extras()
     {

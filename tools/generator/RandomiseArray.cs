@@ -16,14 +16,29 @@ public static class RandomiseArray
     public static void Randomize<T>(List<T> items, ulong seed) =>
         Randomize(System.Runtime.InteropServices.CollectionsMarshal.AsSpan(items), seed);
 
-    public static void Randomize<T>(Span<T> items, ulong seed)
+    public static void Randomize<T>(Span<T> items, ulong seed) => new Stepwise(seed).Finish(items);
+
+    /// <summary>
+    /// The same shuffle taken a few places at a time: a caller that needs only the head can stop
+    /// there, and finishing later gives exactly the order <see cref="Randomize{T}(Span{T}, ulong)"/> would.
+    /// </summary>
+    public struct Stepwise(ulong seed)
     {
-        var random = new Xoshiro256(seed);
-        for (int i = 0; i < items.Length - 1; i++)
+        private Xoshiro256 random = new(seed);
+        private int settled;
+
+        /// <summary>Fixes the items up to and including <paramref name="position"/> in their final places.</summary>
+        public void SettleThrough<T>(Span<T> items, int position)
         {
-            int j = i + (int)random.NextBelow((ulong)(items.Length - i));
-            (items[i], items[j]) = (items[j], items[i]);
+            int stop = Math.Min(position, items.Length - 2);
+            for (; settled <= stop; settled++)
+            {
+                int j = settled + (int)random.NextBelow((ulong)(items.Length - settled));
+                (items[settled], items[j]) = (items[j], items[settled]);
+            }
         }
+
+        public void Finish<T>(Span<T> items) => SettleThrough(items, items.Length - 2);
     }
 
     private static ulong DefaultSeed() => (ulong)Random.Shared.NextInt64();

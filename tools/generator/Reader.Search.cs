@@ -40,6 +40,7 @@ public sealed partial class Reader
     private WordList? wordList;
     private int[] extraHits = [];
     private byte[] answerClass = [];
+    private RingCorners? corners;
     private int[] anchors = [];
     private readonly long[] outcomes = new long[Enum.GetValues<Rejection>().Length + 1];
     private long attempts;
@@ -165,6 +166,7 @@ public sealed partial class Reader
     {
         wordList = list;
         extraHits = new int[list.Extras.Length];
+        corners = new RingCorners(list);
         answerClass = list.Answers.Select(w => (byte)(ranks?.ClassOf(w) ?? 0)).ToArray();
         anchors = anchoredPools && ranks != null ? Enumerable.Range(0, list.Answers.Length).Where(c => answerClass[c] == 0).ToArray() : [];
         storedQuads.Clear();
@@ -240,13 +242,22 @@ public sealed partial class Reader
                 PoolDraw.Draw(random, letters, pool);
             }
 
-            RandomiseArray.Randomize(pool, random.NextSeed());
+            // The pool's own order matters only to a record, so it is shuffled once one is found.
+            ulong poolSeed = random.NextSeed();
             ulong poolMask = letters.PoolMaskOf(pool);
 
             int count = Usable(candidates, list.AnswerIndex.Find(poolMask, candidates));
 
-            RandomiseArray.Randomize(candidates.AsSpan(0, count), random.NextSeed());
-            var pick = CommonFirst(candidates.AsSpan(0, count), ordered);
+            var shuffled = candidates.AsSpan(0, count);
+            var shuffle = new RandomiseArray.Stepwise(random.NextSeed());
+            if (count == 0 || !corners!.CanRing(shuffled, TopOf(shuffled, ref shuffle, anchor)))
+            {
+                outcomes[^1]++;
+                continue;
+            }
+
+            shuffle.Finish(shuffled);
+            var pick = CommonFirst(shuffled, ordered);
             if (anchor >= 0)
             {
                 pick = AnchorFirst(pick, ordered, anchor);
@@ -266,10 +277,41 @@ public sealed partial class Reader
                 continue;
             }
 
+            RandomiseArray.Randomize(pool, poolSeed);
             Store(Compose(pool, ring, quad), quad, combos);
         }
 
         return SearchOutcome.Completed;
+    }
+
+    /// <summary>
+    /// The word that will head the ordered candidates: the anchor, or else the first of the
+    /// commonest class in shuffled order, for which the shuffle is settled only as far as that word.
+    /// </summary>
+    internal int TopOf(Span<int> candidates, ref RandomiseArray.Stepwise shuffle, int anchor)
+    {
+        if (anchor >= 0 && candidates.Contains(anchor))
+        {
+            return anchor;
+        }
+
+        int commonest = byte.MaxValue;
+        if (ranks != null)
+        {
+            foreach (int c in candidates)
+            {
+                commonest = Math.Min(commonest, answerClass[c]);
+            }
+        }
+
+        for (int i = 0; ; i++)
+        {
+            shuffle.SettleThrough(candidates, i);
+            if (ranks == null || answerClass[candidates[i]] == commonest)
+            {
+                return candidates[i];
+            }
+        }
     }
 
     /// <summary>An everyday answer the next record may use, as the pool's anchor; -1 for a plain pool.</summary>
