@@ -50,4 +50,31 @@ public class WordUseTests
         Assert.True(use.Allows(4, 1));
         Assert.Equal(0, use.UsesOf(4));
     }
+    [Theory]
+    [InlineData(3, 4, 1, 5)]    // the cap rises every few records, then stops at the most uses
+    [InlineData(25, 3, 3, 1)]   // the easy levels' settings: the cap is reached at once
+    [InlineData(100, 300, 3, 1000)]
+    public void The_usable_answers_follow_the_word_uses_record_by_record(int minGap, int maxUses, int perWindow, int window)
+    {
+        // A repeated word shares its id; ids 40 and up are words outside the list.
+        var list = WordList.Parse(string.Concat(Enumerable.Range(0, 30).Select(i => $"W{(char)('A' + i % 26)}{(char)('A' + i / 26)}AA\n")) + "WAAAA\n", Quadrivo.Content.LetterSet.Latin);
+        var use = new WordUse(minGap, maxUses, perWindow, window);
+        var usable = new UsableAnswers(list);
+        var store = new List<WordQuad>();
+        var random = new Random(5);
+        usable.Refresh(use, 0);
+        for (int position = 0; position < 600; position++)
+        {
+            int Pick() => random.Next(10) == 0 ? 40 + random.Next(3) : list.AnswerIds[random.Next(list.Answers.Length)];
+            var quad = new WordQuad(Pick(), Pick(), Pick(), Pick());
+            use.Record(quad, position);
+            store.Add(quad);
+            usable.Advance(store);
+
+            for (int a = 0; a < list.Answers.Length; a++)
+            {
+                Assert.True(use.Allows(list.AnswerIds[a], position + 1) == usable.Has(a), $"answer {a} at {position + 1}");
+            }
+        }
+    }
 }

@@ -41,6 +41,7 @@ public sealed partial class Reader
     private int[] extraHits = [];
     private byte[] answerClass = [];
     private RingCorners? corners;
+    private UsableAnswers? usable;
     private int[] anchors = [];
     private readonly long[] outcomes = new long[Enum.GetValues<Rejection>().Length + 1];
     private long attempts;
@@ -167,6 +168,7 @@ public sealed partial class Reader
         wordList = list;
         extraHits = new int[list.Extras.Length];
         corners = new RingCorners(list);
+        usable = new UsableAnswers(list);
         answerClass = list.Answers.Select(w => (byte)(ranks?.ClassOf(w) ?? 0)).ToArray();
         anchors = anchoredPools && ranks != null ? Enumerable.Range(0, list.Answers.Length).Where(c => answerClass[c] == 0).ToArray() : [];
         storedQuads.Clear();
@@ -208,6 +210,7 @@ public sealed partial class Reader
         var candidates = new int[list.Answers.Length];
         var ordered = new int[list.Answers.Length];
         long runAttempts = 0;
+        usable!.Refresh(wordUse, storedQuads.Count);
 
         while (recordCount < recordTarget)
         {
@@ -246,7 +249,7 @@ public sealed partial class Reader
             ulong poolSeed = random.NextSeed();
             ulong poolMask = letters.PoolMaskOf(pool);
 
-            int count = Usable(candidates, list.AnswerIndex.Find(poolMask, candidates));
+            int count = list.AnswerIndex.Find(poolMask, usable.Bits, candidates);
 
             var shuffled = candidates.AsSpan(0, count);
             var shuffle = new RandomiseArray.Stepwise(random.NextSeed());
@@ -279,6 +282,7 @@ public sealed partial class Reader
 
             RandomiseArray.Randomize(pool, poolSeed);
             Store(Compose(pool, ring, quad), quad, combos);
+            usable.Advance(storedQuads);
         }
 
         return SearchOutcome.Completed;
@@ -322,12 +326,10 @@ public sealed partial class Reader
             return -1;
         }
 
-        int[] ids = wordList!.AnswerIds;
-        int position = storedQuads.Count;
         for (int i = 0; i < AnchorTries; i++)
         {
             int c = anchors[random.Range(0, anchors.Length)];
-            if (wordUse.Allows(ids[c], position))
+            if (usable!.Has(c))
             {
                 return c;
             }
@@ -350,24 +352,6 @@ public sealed partial class Reader
         span[..at].CopyTo(span[1..]);
         span[0] = anchor;
         return span;
-    }
-
-    /// <summary>Drops the candidates that the next record may not use (too recent, or too often); returns how many are left.</summary>
-    private int Usable(int[] candidates, int count)
-    {
-        int[] ids = wordList!.AnswerIds;
-        int position = storedQuads.Count;
-        int kept = 0;
-        for (int i = 0; i < count; i++)
-        {
-            int c = candidates[i];
-            if (wordUse.Allows(ids[c], position))
-            {
-                candidates[kept++] = c;
-            }
-        }
-
-        return kept;
     }
 
     /// <summary>

@@ -43,14 +43,21 @@ public sealed class SubsetIndex
     }
 
     /// <summary>Writes the indices of the words with no letter outside <paramref name="pool"/> to <paramref name="hits"/>, ascending; returns how many.</summary>
-    public int Find(ulong pool, Span<int> hits)
+    public int Find(ulong pool, Span<int> hits) => Find(pool, default, hits);
+
+    /// <summary>
+    /// The same, of only the words whose bit is set in <paramref name="among"/> (one bit per word,
+    /// in order); an empty <paramref name="among"/> takes every word.
+    /// </summary>
+    public int Find(ulong pool, ReadOnlySpan<ulong> among, Span<int> hits)
     {
         var low = new ReadOnlySpan<ulong>(lowRows, (int)(pool & lowMask) * blocks, blocks);
         var high = new ReadOnlySpan<ulong>(highRows, (int)((pool >> lowBits) & highMask) * blocks, blocks);
+        bool all = among.IsEmpty;
         int found = 0;
         for (int b = 0; b < low.Length; b++)
         {
-            ulong open = low[b] & high[b];
+            ulong open = low[b] & high[b] & (all ? ulong.MaxValue : among[b]);
             while (open != 0)
             {
                 hits[found++] = (b << 6) + BitOperations.TrailingZeroCount(open);

@@ -56,10 +56,11 @@ public sealed class WordUse
             return true;
         }
 
-        int uses = count[id];
-        return position - last[id] >= MinGap && uses < MaxUses
-            && uses < PerWindow + (long)PerWindow * position / Window;
+        return position - last[id] >= MinGap && count[id] < UseCap(position);
     }
+
+    /// <summary>Uses below which a word may be used again at <paramref name="position"/>; it never falls as the store grows.</summary>
+    public long UseCap(int position) => Math.Min(MaxUses, PerWindow + (long)PerWindow * position / Window);
 
     public bool Allows(in WordQuad quad, int position) =>
         Allows(quad.Top, position) && Allows(quad.Left, position) && Allows(quad.Right, position) && Allows(quad.Bottom, position);
