@@ -17,6 +17,20 @@ public class ExportTests
 
     private static List<string> Pack(ContentFolder folder, int n) => folder.LoadPack(n).Result!.words;
 
+    [Theory]
+    [InlineData("ABO!TSLE!,BLAST.BOATS", true)]
+    [InlineData("ΣΕΟ!Ν!ΑΙΠ,ΠΟΙΟΣ.ΑΩΨΧ", true)]
+    [InlineData("ABO!TSLE!,BLASt", false)]
+    [InlineData("ΣΕΟ!Ν!ΑΙΠ,ΠΟΙΟς", false)]
+    [InlineData("ΆΈΉ", false)]
+    [InlineData("ÉCOLE", false)]
+    [InlineData("", true)]
+    public void Records_already_in_capitals_are_told_apart_from_those_to_upper_case(string line, bool upper)
+    {
+        Assert.Equal(upper, Reader.IsUpperCase(line));
+        Assert.True(!upper || line.ToUpperInvariant() == line);
+    }
+
     [Fact]
     public void A_full_combos_file_fills_99_packs_of_1000_and_a_last_of_999_in_upper_case()
     {

@@ -21,7 +21,7 @@ public sealed partial class Reader
         playDataFLWSO.words = new List<string>();
         foreach (string line in folder.ReadCombos())
         {
-            playDataFLWSO.words.Add(line.ToUpperInvariant());
+            playDataFLWSO.words.Add(IsUpperCase(line) ? line : line.ToUpperInvariant());
         }
 
         var master = playDataFLWSO.words;
@@ -70,5 +70,21 @@ public sealed partial class Reader
         batch.Commit();
 
         lastExport = new ExportSummary(master.Count, placed, written, skipped);
+    }
+
+    // The search writes its records in capitals; telling so from ASCII and the Greek capitals
+    // (which upper-case to themselves) spares the culture tables a call per Greek record.
+    internal static bool IsUpperCase(string line)
+    {
+        foreach (char c in line)
+        {
+            bool same = c < 0x80 ? c is < 'a' or > 'z' : c is >= '\u0391' and <= '\u03A9';
+            if (!same)
+            {
+                return false;
+            }
+        }
+
+        return true;
     }
 }

@@ -26,13 +26,18 @@ public static class PackEncoding
         text.Append("{\"words\":[\n");
         for (int i = 0; i < pack.words.Count; i++)
         {
-            text.Append('"').Append(JsonEncodedText.Encode(pack.words[i], Encoder).Value).Append('"');
+            text.Append('"').Append(Escaped(pack.words[i])).Append('"');
             text.Append(i < pack.words.Count - 1 ? ",\n" : "\n");
         }
 
         text.Append("]}\n");
         return text.ToString();
     }
+
+    // A record of plain letters and marks needs no escape: the encoder hands back the very string
+    // after one scan, far faster than a JSON encoding of it, which goes through UTF-8 and back.
+    private static string Escaped(string record) =>
+        ReferenceEquals(Encoder.Encode(record), record) ? record : JsonEncodedText.Encode(record, Encoder).Value;
 
     public static byte[] Encode(FiveLetterWords pack) => Utf8NoBom.GetBytes(EncodeToString(pack));
 

@@ -20,6 +20,25 @@ public class PackEncodingTests
         Assert.False(PackEncoding.Encode(pack).AsSpan().StartsWith(Encoding.UTF8.Preamble));
     }
 
+    [Theory]
+    [InlineData("ABO!TSLE!,BLAST.ΑΒΓΑΒ", false)]
+    [InlineData("quote \" and \\ slash", true)]
+    [InlineData("<tag> & 'apostrophe' +`", true)]
+    [InlineData("tab\tnew\nline\u0001", true)]
+    [InlineData("ÉCOLE ÇA ñ ΆΈΫ", true)]
+    [InlineData("emoji \U0001F600 lone \uD800 end", true)]
+    public void A_record_is_escaped_only_where_the_json_text_would_be(string record, bool escaped)
+    {
+        var encoder = System.Text.Encodings.Web.JavaScriptEncoder.Create(System.Text.Unicode.UnicodeRanges.BasicLatin, System.Text.Unicode.UnicodeRanges.GreekandCoptic);
+        string expected = JsonEncodedText.Encode(record, encoder).Value;
+
+        string line = PackEncoding.EncodeToString(new FiveLetterWords { words = [record] }).Split('\n')[1];
+
+        Assert.Equal($"\"{expected}\"", line);
+        Assert.Equal(escaped, expected != record);
+        Assert.Equal(record, PackEncoding.Decode(PackEncoding.Encode(new FiveLetterWords { words = [record] })).words[0]);
+    }
+
     [Fact]
     public void An_empty_pack_round_trips()
     {
