@@ -2,6 +2,7 @@ using System.Runtime.CompilerServices;
 using BenchmarkDotNet.Attributes;
 using BenchmarkDotNet.Columns;
 using BenchmarkDotNet.Configs;
+using BenchmarkDotNet.Jobs;
 using BenchmarkDotNet.Reports;
 using BenchmarkDotNet.Running;
 using Quadrivo.Content;
@@ -97,7 +98,14 @@ public class GeneratorBenchmarks
 
     private sealed class RateConfig : ManualConfig
     {
-        public RateConfig() => AddColumn(new AttemptRateColumn());
+        // An operation is one long call, made only a few times: the runtime's usual wait before it
+        // counts calls would leave a search timed at whichever tier it had reached by then (often
+        // the instrumented one). Counting at once lets both reach their final code in the warm-ups.
+        public RateConfig()
+        {
+            AddColumn(new AttemptRateColumn());
+            AddJob(Job.Default.WithEnvironmentVariables(new EnvironmentVariable("DOTNET_TC_CallCountingDelayMs", "0")).AsMutator());
+        }
     }
 
     /// <summary>Attempts per second, from the mean time of an operation.</summary>
