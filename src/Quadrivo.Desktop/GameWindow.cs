@@ -72,6 +72,15 @@ internal static class GameWindow
         }
         finally
         {
+            try
+            {
+                engine.Quit();
+            }
+            catch (Exception e)
+            {
+                log.Error($"Settling the game on the way out failed: {e}");
+            }
+
             // Whatever else fails on the way out, the newest save reaches the disk.
             if (!State.DataHolder.FlushSaves(TimeSpan.FromSeconds(10)))
             {

@@ -60,6 +60,18 @@ public sealed class Engine
         Screens.LastingIfAny?.Step(dt);
     }
 
+    /// <summary>
+    /// The app is closing: every started component hears it once, then work already handed back
+    /// to the main thread runs, so an answer on its way (a video that has ended) still arrives.
+    /// The host flushes the saves after this.
+    /// </summary>
+    public void Quit()
+    {
+        Screens.Current?.RunQuit();
+        Screens.LastingIfAny?.RunQuit();
+        MainThread.Pump();
+    }
+
     /// <summary>Graphics of the current screen in draw order; allocates, so hosts drawing every frame use <see cref="VisitGraphics"/>.</summary>
     public IEnumerable<(ScreenObject obj, Graphic g)> DrawList()
     {

@@ -25,10 +25,14 @@ internal static class EngineTestScreens
 
         public Action<Probe>? OnDestroyed { get; set; }
 
+        public Action<Probe>? OnQuit { get; set; }
+
         public override void Start() => OnStart?.Invoke(this);
 
         public override void Update(float dt) => OnUpdate?.Invoke(this, dt);
 
         public override void OnDestroy() => OnDestroyed?.Invoke(this);
+
+        public override void OnApplicationQuit() => OnQuit?.Invoke(this);
     }
 }

@@ -43,4 +43,27 @@ public sealed class LastingObjectTests
         // Its sibling component moved with it and started there.
         Assert.Equal(2, kept.Object.Components.Count);
     }
+
+    [Fact]
+    public void Quitting_tells_started_components_of_both_screens_once_and_runs_what_they_post()
+    {
+        var heard = new List<string>();
+        var name = EngineTestScreens.Register(screen =>
+        {
+            var kept = screen.Root.CreateChild("kept").AddComponent<EngineTestScreens.Probe>();
+            kept.OnStart = p => p.Object.DontDestroyOnLoad();
+            kept.OnQuit = p => p.Screen.Engine.MainThread.Post(() => heard.Add("kept's answer"));
+            screen.Root.CreateChild("board").AddComponent<EngineTestScreens.Probe>().OnQuit = _ => heard.Add("board");
+            var idle = screen.Root.CreateChild("idle");
+            idle.AddComponent<EngineTestScreens.Probe>().OnQuit = _ => heard.Add("idle");
+            idle.SetActive(false);
+        });
+        var host = new HeadlessHost(name);
+        host.Step();
+
+        host.Engine.Quit();
+
+        // The idle object never started, so it has nothing to settle.
+        Assert.Equal(["board", "kept's answer"], heard);
+    }
 }

@@ -5,7 +5,8 @@ namespace Quadrivo.Platform;
 /// <summary>
 /// Behaviour attached to a screen object. Lifecycle: <see cref="Awake"/> right after it is added,
 /// <see cref="Start"/> once before its first <see cref="Update"/>, <see cref="OnDestroy"/> when its
-/// object is destroyed. Update runs only while it is enabled and its object is active in hierarchy.
+/// object is destroyed, <see cref="OnApplicationQuit"/> when the app closes. Update runs only while
+/// it is enabled and its object is active in hierarchy.
 /// </summary>
 public abstract class Component
 {
@@ -37,6 +38,11 @@ public abstract class Component
     }
 
     public virtual void OnDestroy()
+    {
+    }
+
+    /// <summary>The app is closing: the last chance to settle what the player has earned, before the final save flush.</summary>
+    public virtual void OnApplicationQuit()
     {
     }
 

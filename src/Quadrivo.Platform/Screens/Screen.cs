@@ -119,6 +119,19 @@ public sealed class Screen
         }
     }
 
+    internal void RunQuit()
+    {
+        var count = components.Count;
+        for (var i = 0; i < count && i < components.Count; i++)
+        {
+            var component = components[i];
+            if (component.Started && Owns(component))
+            {
+                component.OnApplicationQuit();
+            }
+        }
+    }
+
     internal void RunAnimators(float dt)
     {
         var count = animators.Count;

@@ -210,6 +210,8 @@ public sealed partial class AdManager : Component, IAdInitializationListener, IA
     {
         DataHolder.DataLight.rwrdAdCount++;
         RefreshRemainingVideos();
+        // Saved with the house ad's showings at once: a game quit during the video keeps both.
+        DataHolder.SaveLightData(false);
     }
 
     private void ResetDayAndWelcomeBack()

@@ -203,6 +203,17 @@ public sealed class CustomAdManager : Component
 
     public void AllowCloseCustomAd() => canCloseCustomAd = true;
 
+    /// <summary>Quitting once the controls have unlocked pays what the close control would have.</summary>
+    public override void OnApplicationQuit()
+    {
+        if (IsShowing && canCloseCustomAd)
+        {
+            IsShowing = false;
+            canCloseCustomAd = false;
+            DataHolder.adMS?.HouseAdEnded();
+        }
+    }
+
     /// <summary>The open control: the advertised product's store page, then the reward.</summary>
     public void RedirectCustomAd()
     {

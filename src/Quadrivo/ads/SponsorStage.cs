@@ -120,15 +120,19 @@ public sealed class SponsorStage : Component
             Current = null;
         }
 
-        // The screen went while a clip played: the network hears of it, without a reward.
+        // The screen went while a clip played: the network hears of it, with the reward only when
+        // the clip had played to its end.
         if (ended is not null)
         {
             var end = ended;
             ended = null;
             failed = null;
-            end(AdShowCompletionState.Unknown);
+            end(finished ? AdShowCompletionState.Completed : AdShowCompletionState.Unknown);
         }
     }
+
+    /// <summary>A clip watched to its end has earned its reward, whether the player closes it or the game.</summary>
+    public override void OnApplicationQuit() => Close();
 
     private void OnPrepared(IVideoPlayer prepared)
     {

@@ -2,6 +2,7 @@ using Quadrivo.Ads;
 using Quadrivo.Platform;
 using Quadrivo.State;
 using Quadrivo.Tests.Harness;
+using Quadrivo.Tests.Play;
 using Quadrivo.Tests.State;
 
 namespace Quadrivo.Tests.Ads;
@@ -79,6 +80,23 @@ public sealed class HouseAdTests
         Assert.Single(game.UsageLines(usage), l => l.Contains("video_watched", StringComparison.Ordinal) && l.Contains("house", StringComparison.Ordinal));
         // The next ad is prepared at once.
         game.WaitUntil(() => DataHolder.customAdLoaded, "the next house ad");
+    }
+
+    [Theory]
+    [InlineData(true, 4)]
+    [InlineData(false, 0)]
+    public void Quitting_once_the_controls_unlock_pays_and_the_showing_is_kept_either_way(bool unlocked, int hints)
+    {
+        using var game = WithHouseAd();
+        game.OpenHintsPanelAndWatch();
+        int shown = House.storeDataIndex;
+        game.Step(unlocked ? (float)House.hsaDisplay!.Length - 2f : 1f);
+
+        game.Restart().WaitForBoard();
+
+        var data = DataHolder.DataLight;
+        Assert.Equal((hints, 1), (data.hints, data.rwrdAdCount));
+        Assert.Equal((1, 1), (data.hsaTodayCount[shown], data.hsaTotalCount[shown]));
     }
 
     [Fact]

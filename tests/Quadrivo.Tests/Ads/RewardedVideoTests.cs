@@ -71,6 +71,24 @@ public sealed class RewardedVideoTests
     }
 
     [Fact]
+    public void A_video_is_saved_as_it_is_counted_so_quitting_during_it_keeps_the_days_count()
+    {
+        using var game = AdProbe.OutOfHints(save: s => s.rwrdAdCount = 4);
+        var network = game.Network();
+        game.NetworkVideoReady();
+        game.OpenHintsPanelAndWatch();
+        Assert.Equal(5, game.Save().rwrdAdCount);
+
+        // Quit while the fifth video plays: it pays nothing, and the day has no sixth.
+        game.Restart().WaitForBoard();
+        game.NetworkVideoReady();
+        game.OpenHintsPanelAndWatch();
+
+        Assert.Equal((5, 0), (DataHolder.DataLight.rwrdAdCount, DataHolder.DataLight.hints));
+        Assert.Equal(1, network.ShowCalls);
+    }
+
+    [Fact]
     public void The_fifth_video_shows_the_hours_left_and_a_sixth_press_only_clicks()
     {
         using var game = AdProbe.OutOfHints(save: s => s.rwrdAdCount = 4);

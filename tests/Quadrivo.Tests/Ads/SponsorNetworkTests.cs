@@ -102,6 +102,31 @@ public sealed class SponsorNetworkTests
         Assert.Equal(1, game.Save().rwrdAdCount);
     }
 
+    [Theory]
+    [InlineData(16f, 4, false)]
+    [InlineData(3f, 0, false)]
+    [InlineData(16f, 4, true)]
+    public void Quitting_pays_a_clip_watched_to_its_end_and_nothing_for_one_still_playing(float watched, int hints, bool screenRebuiltFirst)
+    {
+        using var game = WithSponsorVideo();
+        game.OpenHintsPanelAndWatch();
+        WaitForClip(game);
+        Step(game, watched);
+        if (screenRebuiltFirst)
+        {
+            game.Host.Engine.Screens.ReloadCurrent();
+            game.Frames(1);
+        }
+
+        // The window closes: the game hears it, then answers already posted are run, then saves flush.
+        game.Host.Engine.Quit();
+        Pump!.Pump();
+        game.Restart().WaitForBoard();
+
+        Assert.Equal((hints, 1), (DataHolder.DataLight.hints, DataHolder.DataLight.rwrdAdCount));
+        Assert.Equal(hints.ToString(System.Globalization.CultureInfo.InvariantCulture), game.Label("hintDisplayLabel"));
+    }
+
     [Fact]
     public void Test_mode_serves_the_short_clip_marked_as_a_test()
     {

@@ -130,6 +130,7 @@ public sealed class GameHarness : IDisposable
     public GameHarness Restart(float settleSeconds = SettleSeconds)
     {
         FinishLoads();
+        Host.Engine.Quit();
         DataHolder.Reset();
         PackFailures.Reset();
         Reminders.Flush().Wait();
