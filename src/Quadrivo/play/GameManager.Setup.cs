@@ -90,6 +90,7 @@ public sealed partial class GameManager
         DataHolder.selectedLvl = DataHolder.isDailyQuest ? DataHolder.dqLvl : data.level;
         firstTime = isItFirstTime;
         levelShownAt = PlatformServices.Clock.Now;
+        TakeDictionaryLinkAway();
 
         if (data.level >= DataHolder.MAX_LEVEL && !DataHolder.isDailyQuest)
         {

@@ -237,6 +237,25 @@ public sealed partial class GameManager
         Invoke(nameof(Redirecting), redirectingCall ??= Redirecting, RedirectingDelay);
     }
 
+    /// <summary>
+    /// The book looks up a word of the board that is leaving, so it leaves too, with its tip; only
+    /// while its own tutorial text still stands does it stay, as that text points at it.
+    /// </summary>
+    private void TakeDictionaryLinkAway()
+    {
+        if (DataHolder.DataLight.tutorialsStatus[3] == 0 && tutorialLabel.Text.Length > 0)
+        {
+            return;
+        }
+
+        CancelInvoke(nameof(Redirecting));
+        redirectingIconCG.Alpha = 0f;
+        redirectingIconCG.BlocksRaycasts = false;
+        redirectingIconCG.Interactable = false;
+        isRedirecting = false;
+        tutorialRedirectLabel.Object.SetActive(false);
+    }
+
     private void ShowWordMessage(int entry) => ShowMessage(TranslationText.Entry(entry));
 
     /// <summary>A short message over the input row that fades after a moment.</summary>

@@ -1,3 +1,4 @@
+using Quadrivo.Tests.Harness;
 using Quadrivo.Screens;
 using Quadrivo.Tests.Play;
 using Quadrivo.Tests.State;
@@ -31,6 +32,46 @@ public sealed class DictionaryBookTests
         game.Step(12f);
         Assert.Equal(0f, game.Group("redirectingIconCG").Alpha);
         Assert.False(tip.ActiveInHierarchy);
+    }
+
+    [Theory]
+    [InlineData("won")]
+    [InlineData("daily puzzle")]
+    [InlineData("won with the book's tutorial up")]
+    public void The_book_leaves_with_its_board_unless_its_tutorial_text_still_points_at_it(string leaving)
+    {
+        bool won = leaving.StartsWith("won", StringComparison.Ordinal);
+        bool tutorial = leaving.EndsWith("up", StringComparison.Ordinal);
+        using var game = PlayProbe.Playing(level: 3, save =>
+        {
+            save.tutorialsStatus[8] = -1;
+            save.tutorialsStatus[3] = tutorial ? -1 : 1;
+            save.dqTimeStamp = Quadrivo.State.TimeStamp.ToText(GameHarness.DefaultNow.Date.AddHours(7));
+            save.wordsCompleted[0] = save.wordsCompleted[1] = save.wordsCompleted[2] = won;
+        });
+        game.TypeWord(won ? "EAGLE" : "TRAIT");
+        Assert.Equal(1f, game.Group("redirectingIconCG").Alpha);
+
+        if (won)
+        {
+            game.Step(1.2f);
+            game.WaitForBoard();
+            Assert.Equal(4, game.Save().level);
+        }
+        else
+        {
+            game.Step(0.5f);
+            game.EnterOrLeaveDaily();
+            Assert.True(Quadrivo.State.DataHolder.isDailyQuest);
+        }
+
+        var book = game.Group("redirectingIconCG");
+        Assert.Equal(tutorial, game.Label("tutorialLabel").Length > 0);
+        Assert.Equal(tutorial ? (1f, true) : (0f, false), (book.Alpha, book.BlocksRaycasts));
+        Assert.Equal(!tutorial, !game.Find("tutorialRedirectLabel").ActiveInHierarchy);
+        game.Step(1f);
+        game.Tap("redirectingIconCG");
+        Assert.Equal(tutorial ? 1 : 0, game.Urls.Opened.Count);
     }
 
     [Fact]
