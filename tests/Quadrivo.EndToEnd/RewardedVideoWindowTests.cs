@@ -32,16 +32,7 @@ public class RewardedVideoWindowTests(DisplayFixture fixture)
         var work = WorkFolder.Create("quadrivo-e2e-video-");
         try
         {
-            string content = Content(work, settings => settings["IS_TEST_ADS"] = true);
-            string data = OutOfHints(work, level: 3);
-            using var app = DesktopApp.Launch(display, frames: 100000, dataDir: data, "--content", content);
-            string window = app.WaitForWindow();
-            Thread.Sleep(TimeSpan.FromSeconds(4.5));
-
-            app.Click(Bulb.X, Bulb.Y);
-            Thread.Sleep(1200);
-            app.Click(WatchVideo.X, WatchVideo.Y);
-            Thread.Sleep(2500);
+            using var app = WatchTestClip(display, work, out string data, out string window);
 
             // The test clip plays full screen; its progress bar is part filled and Skip is not offered yet.
             var playing = Shot(display, window, work, "sponsor-playing");
@@ -60,6 +51,29 @@ public class RewardedVideoWindowTests(DisplayFixture fixture)
             var saved = WaitForSave(data, s => s.hints == 4);
             Assert.Equal(1, saved.rwrdAdCount);
             Assert.False(Near(Shot(display, window, work, "sponsor-closed")[20, 480], clipBackground), "the clip is still on screen");
+        }
+        finally
+        {
+            WorkFolder.Remove(work);
+        }
+    }
+
+    [SkippableFact]
+    public void A_sponsor_video_watched_to_its_end_pays_when_the_game_is_ended_instead_of_closed()
+    {
+        var display = fixture.Require();
+        var work = WorkFolder.Create("quadrivo-e2e-video-quit-");
+        try
+        {
+            using var app = WatchTestClip(display, work, out string data, out string window);
+            Assert.Equal(1, FixtureSave.Read(data).rwrdAdCount);
+
+            Thread.Sleep(5500);
+            Check(Shot(display, window, work, "sponsor-ended"), CloseControl.X - 22, CloseControl.Y, GameSceneLook.Card, "the close control");
+            Assert.Equal(0, app.Terminate());
+
+            var saved = FixtureSave.Read(data);
+            Assert.Equal((4, 1), (saved.hints, saved.rwrdAdCount));
         }
         finally
         {
@@ -112,6 +126,21 @@ public class RewardedVideoWindowTests(DisplayFixture fixture)
         {
             WorkFolder.Remove(work);
         }
+    }
+
+    /// <summary>A player out of hints on level 3 presses the bulb, then the video button: the test clip plays 2.5 s.</summary>
+    private static DesktopApp WatchTestClip(string display, string work, out string data, out string window)
+    {
+        string content = Content(work, settings => settings["IS_TEST_ADS"] = true);
+        data = OutOfHints(work, level: 3);
+        var app = DesktopApp.Launch(display, frames: 100000, dataDir: data, "--content", content);
+        window = app.WaitForWindow();
+        Thread.Sleep(TimeSpan.FromSeconds(4.5));
+        app.Click(Bulb.X, Bulb.Y);
+        Thread.Sleep(1200);
+        app.Click(WatchVideo.X, WatchVideo.Y);
+        Thread.Sleep(2500);
+        return app;
     }
 
     /// <summary>The fixture content with the shipped clips and the settings file changed by <paramref name="change"/>.</summary>

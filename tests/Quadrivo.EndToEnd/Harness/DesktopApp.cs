@@ -202,6 +202,18 @@ public sealed class DesktopApp : IDisposable
         process.WaitForExit();
     }
 
+    /// <summary>Asks the game to end as a logout or `kill` does (SIGTERM) and returns its exit code.</summary>
+    public int Terminate(TimeSpan? timeout = null)
+    {
+        var sent = ProcessRunner.Run("kill", ["-TERM", process.Id.ToString(CultureInfo.InvariantCulture)], TimeSpan.FromSeconds(10));
+        if (sent.ExitCode != 0)
+        {
+            throw new InvalidOperationException($"kill -TERM failed: {sent.Error}");
+        }
+
+        return WaitForExit(timeout);
+    }
+
     /// <summary>Waits for the run to end by itself (after its frames) and returns the exit code.</summary>
     public int WaitForExit(TimeSpan? timeout = null)
     {
