@@ -5,7 +5,7 @@ namespace Quadrivo.Generator;
 /// <summary>The tool's arguments: a command, then --name value options and --flag switches.</summary>
 public sealed class CommandLine
 {
-    private static readonly HashSet<string> Flags = ["--just-save", "--create-packs", "--fresh", "--anchored-pools", "--help"];
+    private static readonly HashSet<string> Flags = ["--just-save", "--create-packs", "--fresh", "--anchored-pools", "--dry-run", "--help"];
     private static readonly HashSet<string> Valued = ["--lang", "--seed", "--retain", "--max-attempts", "--root", "--records", "--count"];
 
     private readonly Dictionary<string, string> values = new(StringComparer.Ordinal);

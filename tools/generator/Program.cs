@@ -25,6 +25,13 @@ public static class Program
           easy     --lang CODE|all [--seed N] [--count N]
                    pick the first N levels (100) from common words only, easiest first, into a
                    fresh master list; then search --retain N builds the packs after them
+          mend     --lang CODE|all [--seed N] [--dry-run] [--anchored-pools] [--max-attempts N]
+                   after a word-list change, replace in the packs only the records whose answers
+                   are no longer answers, each by a new record that keeps the repetition rules
+                   against the records on both sides; every other record stays as it was, and
+                   levels 1-100 are never changed (a bad one is an error). A record with no
+                   replacement in N pools (200000) keeps its old text and is reported.
+                   (--dry-run: report only; --anchored-pools: as search, used for GR and FR)
           validate --lang CODE|all
                    check every shipped record and the content rules (offensive words, repeated
                    answers, common first levels) with their figures; exit 1 on any fault
@@ -69,6 +76,7 @@ public static class Program
                 "export" => ExportCommand.Run(line, root),
                 "validate" => ValidateCommand.Run(line, root),
                 "easy" => EasyCommand.Run(line, root),
+                "mend" => MendCommand.Run(line, root),
                 _ => throw new GeneratorException($"unknown command '{line.Command}' (see quadrivo-generator --help)"),
             };
         }

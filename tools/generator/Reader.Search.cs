@@ -205,7 +205,6 @@ public sealed partial class Reader
     private SearchOutcome Search(TextWriter combos, CancellationToken cancel)
     {
         var list = wordList!;
-        var letters = list.Letters;
         Span<char> pool = stackalloc char[PoolDraw.PoolSize];
         var candidates = new int[list.Answers.Length];
         var ordered = new int[list.Answers.Length];
@@ -235,57 +234,75 @@ public sealed partial class Reader
                 log.Warning($"no record accepted in the last {sinceRecord:N0} attempts ({recordCount:N0} records so far)");
             }
 
-            int anchor = PickAnchor();
-            if (anchor >= 0)
-            {
-                PoolDraw.DrawAround(random, letters, list.Answers[anchor], pool);
-            }
-            else
-            {
-                PoolDraw.Draw(random, letters, pool);
-            }
-
-            // The pool's own order matters only to a record, so it is shuffled once one is found.
-            ulong poolSeed = random.NextSeed();
-            ulong poolMask = letters.PoolMaskOf(pool);
-
-            int count = list.AnswerIndex.Find(poolMask, usable.Bits, candidates);
-
-            var shuffled = candidates.AsSpan(0, count);
-            var shuffle = new RandomiseArray.Stepwise(random.NextSeed());
-            if (count == 0 || !corners!.CanRing(shuffled, TopOf(shuffled, ref shuffle, anchor)))
-            {
-                outcomes[^1]++;
-                continue;
-            }
-
-            shuffle.Finish(shuffled);
-            var pick = CommonFirst(shuffled, ordered);
-            if (anchor >= 0)
-            {
-                pick = AnchorFirst(pick, ordered, anchor);
-            }
-
-            if (!FindRing(pick, out var ring))
-            {
-                outcomes[^1]++;
-                continue;
-            }
-
-            var quad = new WordQuad(list.AnswerIds[ring.Top], list.AnswerIds[ring.Left], list.AnswerIds[ring.Right], list.AnswerIds[ring.Bottom]);
-            var rejection = Check(quad, list.Answers[ring.Top], list.Answers[ring.Left], list.Answers[ring.Right], list.Answers[ring.Bottom]);
-            outcomes[(int)rejection]++;
-            if (rejection != Rejection.None)
+            if (Attempt(pool, candidates, ordered, usable, null, out var quad) is not { } record)
             {
                 continue;
             }
 
-            RandomiseArray.Randomize(pool, poolSeed);
-            Store(Compose(pool, ring, quad), quad, combos);
+            Store(record, quad, combos);
             usable.Advance(storedQuads);
         }
 
         return SearchOutcome.Completed;
+    }
+
+    /// <summary>
+    /// One pool: the first ring of its usable answers that passes the store's checks, as a record,
+    /// or null. <paramref name="slot"/>, when given, checks the words against fixed records on
+    /// both sides of one slot instead of the store's pace.
+    /// </summary>
+    private string? Attempt(Span<char> pool, int[] candidates, int[] ordered, UsableAnswers usable, SlotUse? slot, out WordQuad quad)
+    {
+        var list = wordList!;
+        var letters = list.Letters;
+        quad = default;
+        int anchor = PickAnchor(usable);
+        if (anchor >= 0)
+        {
+            PoolDraw.DrawAround(random, letters, list.Answers[anchor], pool);
+        }
+        else
+        {
+            PoolDraw.Draw(random, letters, pool);
+        }
+
+        // The pool's own order matters only to a record, so it is shuffled once one is found.
+        ulong poolSeed = random.NextSeed();
+        ulong poolMask = letters.PoolMaskOf(pool);
+
+        int count = list.AnswerIndex.Find(poolMask, usable.Bits, candidates);
+
+        var shuffled = candidates.AsSpan(0, count);
+        var shuffle = new RandomiseArray.Stepwise(random.NextSeed());
+        if (count == 0 || !corners!.CanRing(shuffled, TopOf(shuffled, ref shuffle, anchor)))
+        {
+            outcomes[^1]++;
+            return null;
+        }
+
+        shuffle.Finish(shuffled);
+        var pick = CommonFirst(shuffled, ordered);
+        if (anchor >= 0)
+        {
+            pick = AnchorFirst(pick, ordered, anchor);
+        }
+
+        if (!FindRing(pick, out var ring))
+        {
+            outcomes[^1]++;
+            return null;
+        }
+
+        quad = new WordQuad(list.AnswerIds[ring.Top], list.AnswerIds[ring.Left], list.AnswerIds[ring.Right], list.AnswerIds[ring.Bottom]);
+        var rejection = Check(quad, list.Answers[ring.Top], list.Answers[ring.Left], list.Answers[ring.Right], list.Answers[ring.Bottom], slot);
+        outcomes[(int)rejection]++;
+        if (rejection != Rejection.None)
+        {
+            return null;
+        }
+
+        RandomiseArray.Randomize(pool, poolSeed);
+        return Compose(pool, ring, quad);
     }
 
     /// <summary>
@@ -319,7 +336,7 @@ public sealed partial class Reader
     }
 
     /// <summary>An everyday answer the next record may use, as the pool's anchor; -1 for a plain pool.</summary>
-    private int PickAnchor()
+    private int PickAnchor(UsableAnswers usable)
     {
         if (anchors.Length == 0)
         {
@@ -329,7 +346,7 @@ public sealed partial class Reader
         for (int i = 0; i < AnchorTries; i++)
         {
             int c = anchors[random.Range(0, anchors.Length)];
-            if (usable!.Has(c))
+            if (usable.Has(c))
             {
                 return c;
             }
@@ -431,9 +448,9 @@ public sealed partial class Reader
     }
 
     /// <summary>The store's checks, in order: a word used too recently or too often, too alike, already stored.</summary>
-    internal Rejection Check(in WordQuad quad, string top, string left, string right, string bottom)
+    internal Rejection Check(in WordQuad quad, string top, string left, string right, string bottom, SlotUse? slot = null)
     {
-        if (!wordUse.Allows(quad, storedQuads.Count))
+        if (slot == null ? !wordUse.Allows(quad, storedQuads.Count) : !slot.Allows(quad))
         {
             return Rejection.RecentWord;
         }
@@ -464,6 +481,14 @@ public sealed partial class Reader
         text.Append(LevelRecordLayout.WordSeparator).Append(list.Answers[ring.Right]);
         text.Append(LevelRecordLayout.WordSeparator).Append(list.Answers[ring.Bottom]);
 
+        AppendExtras(text, used, quad);
+        return text.ToString();
+    }
+
+    /// <summary>Every extra word the letters <paramref name="used"/> spell, but the ring's own words.</summary>
+    private void AppendExtras(StringBuilder text, ulong used, in WordQuad quad)
+    {
+        var list = wordList!;
         int[] extraIds = list.ExtraIds;
         int count = list.ExtraIndex.Find(used, extraHits);
         for (int h = 0; h < count; h++)
@@ -474,8 +499,6 @@ public sealed partial class Reader
                 text.Append(LevelRecordLayout.ExtraSeparator).Append(list.Extras[e]);
             }
         }
-
-        return text.ToString();
     }
 
     private WordQuad QuadOf(string record) =>

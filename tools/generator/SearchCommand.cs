@@ -29,29 +29,24 @@ public static class SearchCommand
         AnsiConsole.MarkupLine($"Seed [bold]{seed}[/] (pass --seed {seed} to repeat this run)");
         var runs = languages.Select(code => Prepare(line, root, code, seed, retain, maxAttempts, target)).ToList();
 
-        using var stop = new CancellationTokenSource();
-        ConsoleCancelEventHandler onCancel = (_, e) =>
+        using (var ctrlC = new CtrlC())
         {
-            e.Cancel = true;
-            stop.Cancel();
-        };
-        Console.CancelKeyPress += onCancel;
-        try
-        {
-            foreach (var run in runs)
+            try
             {
-                run.Log.Hold();
-                run.Task = Task.Factory.StartNew(() => run.Reader.Start(stop.Token), TaskCreationOptions.LongRunning);
-            }
+                foreach (var run in runs)
+                {
+                    run.Log.Hold();
+                    run.Task = Task.Factory.StartNew(() => run.Reader.Start(ctrlC.Token), TaskCreationOptions.LongRunning);
+                }
 
-            ShowProgress(runs);
-        }
-        finally
-        {
-            Console.CancelKeyPress -= onCancel;
-            foreach (var run in runs)
+                ShowProgress(runs);
+            }
+            finally
             {
-                run.Log.Release();
+                foreach (var run in runs)
+                {
+                    run.Log.Release();
+                }
             }
         }
 
@@ -86,56 +81,19 @@ public static class SearchCommand
 
     private static void ShowProgress(List<SearchRun> runs)
     {
-        AnsiConsole.Progress()
-            .AutoClear(false)
-            .HideCompleted(false)
-            .Columns(new TaskDescriptionColumn { Alignment = Justify.Left }, new ProgressBarColumn(), new PercentageColumn(), new RemainingTimeColumn(), new SpinnerColumn())
-            .Start(context =>
-            {
-                foreach (var run in runs)
-                {
-                    run.Bar = context.AddTask(run.Code, maxValue: run.Reader.recordTarget);
-                }
-
-                var clock = System.Diagnostics.Stopwatch.StartNew();
-                while (true)
-                {
-                    bool allDone = runs.All(r => r.Task!.IsCompleted);
-                    foreach (var run in runs)
-                    {
-                        if (run.Task!.IsCompleted && run.Seconds == 0)
-                        {
-                            run.Seconds = clock.Elapsed.TotalSeconds;
-                        }
-                    }
-
-                    double seconds = Math.Max(clock.Elapsed.TotalSeconds, 1e-3);
-                    foreach (var run in runs)
-                    {
-                        int records = run.Reader.RecordCount;
-                        long attempts = run.Reader.Attempts;
-                        string rate = $"{attempts / seconds:N0} attempts/s";
-                        string stall = run.Reader.AttemptsSinceRecord >= run.Reader.stallWarningAttempts
-                            ? $" [yellow]stalled: {run.Reader.AttemptsSinceRecord:N0} attempts without a record[/]"
-                            : "";
-                        run.Bar!.Description = $"{run.Code} {records,7:N0} records  {rate,-22}{stall}";
-                        run.Bar.Value = records;
-                        if (run.Task!.IsCompleted)
-                        {
-                            run.Bar.StopTask();
-                        }
-                    }
-
-                    if (allDone)
-                    {
-                        break;
-                    }
-
-                    context.Refresh();
-                    Thread.Sleep(100);
-                }
-
-            });
+        var bars = runs.Select(run => new LiveProgress.Bar(run.Code, run.Task!, () => run.Reader.recordTarget, () => run.Reader.RecordCount, seconds =>
+        {
+            string rate = $"{run.Reader.Attempts / seconds:N0} attempts/s";
+            string stall = run.Reader.AttemptsSinceRecord >= run.Reader.stallWarningAttempts
+                ? $" [yellow]stalled: {run.Reader.AttemptsSinceRecord:N0} attempts without a record[/]"
+                : "";
+            return $"{run.Code} {run.Reader.RecordCount,7:N0} records  {rate,-22}{stall}";
+        })).ToList();
+        LiveProgress.Show(bars);
+        for (int i = 0; i < runs.Count; i++)
+        {
+            runs[i].Seconds = bars[i].Seconds;
+        }
     }
 
     private static int Report(List<SearchRun> runs)

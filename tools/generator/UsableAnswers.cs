@@ -73,15 +73,32 @@ public sealed class UsableAnswers
 
     private void Update(int id, int position)
     {
+        if (id < firstWithId.Length)
+        {
+            SetWord(id, use.Allows(id, position));
+        }
+    }
+
+    /// <summary>Sets whether the next record may use every answer of word <paramref name="id"/>; other words are ignored.</summary>
+    public void SetWord(int id, bool allowed)
+    {
         if (id >= firstWithId.Length)
         {
             return; // not an answer of this list
         }
 
-        bool allowed = use.Allows(id, position);
         for (int a = firstWithId[id]; a >= 0; a = nextWithId[a])
         {
             Set(a, allowed);
+        }
+    }
+
+    /// <summary>Takes every answer's state from <paramref name="allowsWord"/>, asked by word id.</summary>
+    public void Refresh(Func<int, bool> allowsWord)
+    {
+        for (int a = 0; a < ids.Length; a++)
+        {
+            Set(a, allowsWord(ids[a]));
         }
     }
 
