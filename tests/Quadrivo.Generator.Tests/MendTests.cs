@@ -118,7 +118,7 @@ public class MendTests
     }
 
     [Fact]
-    public void The_first_levels_are_never_changed_and_a_bad_one_is_an_error()
+    public void Without_frequency_ranks_a_bad_first_level_keeps_its_record_and_is_an_error()
     {
         using var project = new TempProject();
         var before = Searched(project);
@@ -132,6 +132,39 @@ public class MendTests
         Assert.Contains(before.Take(KeepFirst), r => Answers(r).Contains(demoted));
         Assert.All(after.Skip(KeepFirst), r => Assert.DoesNotContain(demoted, Answers(r)));
         Assert.NotEqual(before.Skip(KeepFirst), after.Skip(KeepFirst));
+    }
+
+    [Fact]
+    public void A_bad_first_level_takes_a_record_of_common_answers_and_the_other_first_levels_stand()
+    {
+        using var project = new TempProject();
+        var before = Searched(project);
+        string demoted = Pick(before, inFirstLevels: true);
+        project.WriteWordList("EN", ListWithout(new HashSet<string> { demoted }));
+        // Every other word ranked; the odd ones outside the common words, so an easy slot may not take them.
+        var ranked = Words.Split('\n', StringSplitOptions.RemoveEmptyEntries).Select(l => l[..5]).ToList();
+        bool IsCommon(string word) => ranked.IndexOf(word) % 2 == 0;
+        var folder = new ContentFolder(project.Root, "EN");
+        Directory.CreateDirectory(Path.GetDirectoryName(folder.FrequencyPath)!);
+        File.WriteAllLines(folder.FrequencyPath, ranked.Select((w, i) => $"{w} {(IsCommon(w) ? i + 1 : WordRanks.CommonRank + i + 1)}"));
+
+        Assert.Equal(ExitCode.Ok, Mend(project, "--seed", "5"));
+
+        var after = PackRecords(project);
+        for (int i = 0; i < KeepFirst; i++)
+        {
+            if (Answers(before[i]).Contains(demoted))
+            {
+                Assert.DoesNotContain(demoted, Answers(after[i]));
+                Assert.All(Answers(after[i]), w => Assert.True(IsCommon(w), $"level {i + 1} took {w}"));
+            }
+            else
+            {
+                Assert.Equal(before[i], after[i]);
+            }
+        }
+
+        Assert.All(after, r => Assert.DoesNotContain(demoted, Answers(r)));
     }
 
     [Fact]

@@ -107,7 +107,7 @@ public static class MendCommand
         int exit = ExitCode.Ok;
         if (result.Kept.Count > 0)
         {
-            AnsiConsole.MarkupLine($"[red]{Markup.Escape($"{code}: the first {ContentReport.FirstLevels} levels are never mended, yet {result.Kept.Count} hold words the list no longer has ({Tally(result.Kept)}; levels {Levels(result.Kept)}): review them by hand")}[/]");
+            AnsiConsole.MarkupLine($"[red]{Markup.Escape($"{code}: {result.Kept.Count} of the first {ContentReport.FirstLevels} levels hold words the list no longer has and found no record of common words to take their place ({Tally(result.Kept)}; levels {Levels(result.Kept)}): review them by hand")}[/]");
             exit = ExitCode.Failed;
         }
 

@@ -19,9 +19,11 @@ public sealed partial class Reader
     /// search whose answers keep their gap to the fixed records on both sides, their total of uses
     /// and <paramref name="windowLimit"/>; each slot gets <paramref name="attemptsPerSlot"/> pools.
     /// A record whose answers stand but whose extra words left the list gets its extras made anew.
-    /// The first <paramref name="keepFirst"/> records are never changed: a bad one is reported.
+    /// The first <paramref name="easyFirst"/> records are the easy levels: a bad one is replaced
+    /// only by a record of common answers, as the easy command picks them, and is reported when
+    /// none is found or there are no frequency ranks to tell the common words.
     /// </summary>
-    internal MendResult Mend(List<string> records, WordList list, IReadOnlySet<string>? offensive, int keepFirst,
+    internal MendResult Mend(List<string> records, WordList list, IReadOnlySet<string>? offensive, int easyFirst,
         long attemptsPerSlot, int windowLimit, CancellationToken cancel = default)
     {
         var answers = new HashSet<string>(list.Answers, StringComparer.Ordinal);
@@ -43,12 +45,9 @@ public sealed partial class Reader
         {
             string[] words = BadAnswers(records[p], IsBad);
             string[] stale = Extras(records[p]).Where(IsStaleExtra).ToArray();
-            if (p < keepFirst)
+            if (p < easyFirst && words.Length > 0 && ranks == null)
             {
-                if (words.Length > 0 || stale.Length > 0)
-                {
-                    result.Kept.Add(new MendSlot(p, records[p], words.Length > 0 ? words : stale));
-                }
+                result.Kept.Add(new MendSlot(p, records[p], words));
             }
             else if (words.Length > 0)
             {
@@ -62,8 +61,8 @@ public sealed partial class Reader
         }
 
         Volatile.Write(ref mendSlots, pending.Count);
-        FillSlots(records, pending, slots, attemptsPerSlot, result, cancel);
-        foreach (var slot in result.Unfilled)
+        FillSlots(records, pending, slots, attemptsPerSlot, easyFirst, result, cancel);
+        foreach (var slot in result.Unfilled.Concat(result.Kept))
         {
             // An answer may have left the list altogether; the record it keeps must still hold only listed extras.
             if (Extras(records[slot.Position]).Any(IsStaleExtra))
@@ -76,7 +75,7 @@ public sealed partial class Reader
         return result;
     }
 
-    private void FillSlots(List<string> records, List<MendSlot> pending, SlotUse slots, long attemptsPerSlot, MendResult result, CancellationToken cancel)
+    private void FillSlots(List<string> records, List<MendSlot> pending, SlotUse slots, long attemptsPerSlot, int easyFirst, MendResult result, CancellationToken cancel)
     {
         var list = wordList!;
         Span<char> pool = stackalloc char[PoolDraw.PoolSize];
@@ -112,6 +111,18 @@ public sealed partial class Reader
                 }
             }
 
+            bool easy = p < easyFirst;
+            if (easy)
+            {
+                for (int a = 0; a < list.Answers.Length; a++)
+                {
+                    if (!ranks!.IsCommon(list.Answers[a]))
+                    {
+                        usable.SetWord(list.AnswerIds[a], false);
+                    }
+                }
+            }
+
             string? record = null;
             var quad = old;
             for (long a = 0; a < attemptsPerSlot && record == null; a++)
@@ -130,10 +141,15 @@ public sealed partial class Reader
             else
             {
                 quad = old;
-                result.Unfilled.Add(slot);
+                (easy ? result.Kept : result.Unfilled).Add(slot);
             }
 
             slots.Add(quad, p);
+            if (easy)
+            {
+                usable.Refresh(id => slots.UsesOf(id) < slots.MaxUses);
+            }
+
             for (int q = from; q <= to; q++)
             {
                 SetWords(usable, storedQuads[q], slots);
@@ -193,7 +209,7 @@ public sealed class MendResult
     /// <summary>Bad records no search found a replacement for; they keep their old text.</summary>
     public List<MendSlot> Unfilled { get; } = new();
 
-    /// <summary>Bad records among the levels that are never changed.</summary>
+    /// <summary>Bad records among the easy first levels that no record of common answers could replace.</summary>
     public List<MendSlot> Kept { get; } = new();
 
     /// <summary>Levels whose extra words were made anew, their answers standing.</summary>
