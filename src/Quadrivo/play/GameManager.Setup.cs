@@ -23,9 +23,6 @@ public sealed partial class GameManager
     // Counts set-ups started, so one overtaken by a newer set-up while its pack loads steps aside.
     private int setupGeneration;
 
-    // Pack number of fLW; a daily puzzle set up after a language change fetches its own pack.
-    private int heldPack = -1;
-
     /// <summary>A level pack is being fetched; letter entry and hints wait for it.</summary>
     public bool IsPackLoading => opHandle is { IsDone: false, IsReleased: false };
 
@@ -187,6 +184,7 @@ public sealed partial class GameManager
         if (DataHolder.isDailyQuest || wasDailyQuest)
         {
             Reset();
+            FetchAheadOfBlend();
         }
         else
         {
@@ -200,22 +198,10 @@ public sealed partial class GameManager
         int generation = ++setupGeneration;
         Reset();
         int selected = DataHolder.selectedLvl;
-        // With no pack held (a set-up started before any fetch) there is nothing to read, so fetch.
-        // A main-sequence level is always read from its own pack, never from one the daily puzzle
-        // brought in.
-        bool foreignPack = !DataHolder.isDailyQuest && PackAddress.PackNumber(selected) != heldPack;
-        if (firstTime || PackAddress.Entry(selected) == 0 || fLW is null || foreignPack)
+        string address = PackAddress.ForLevel(LanguageCodes.Current(), selected);
+        if (NeedsPackFetch(selected, address))
         {
-            isFLWLoaded = false;
-            if (fLW is not null)
-            {
-                fLW = null;
-                opHandle?.Release();
-            }
-
-            string address = PackAddress.ForLevel(LanguageCodes.Current(), selected);
-            var handle = PackLoader.LoadAsync(Screen.Engine.Assets, address);
-            opHandle = handle;
+            var handle = AdoptFetchAhead(address) ?? BeginPackFetch(address);
             while (!handle.IsDone && generation == setupGeneration)
             {
                 yield return null;
@@ -243,7 +229,7 @@ public sealed partial class GameManager
             // A pack missing in one language no longer stands once another language's pack loads.
             packMessageLabel.Object.SetActive(false);
             fLW = handle.Result;
-            heldPack = PackAddress.PackNumber(selected);
+            heldAddress = address;
             isFLWLoaded = true;
             if (firstTime)
             {

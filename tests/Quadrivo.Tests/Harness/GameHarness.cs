@@ -103,6 +103,10 @@ public sealed class GameHarness : IDisposable
 
     public void WriteStandardPack(string language, int pack) => WritePack(language, pack, FixturePacks.Standard(pack, language: language));
 
+    /// <summary>Writes the fixture pack that holds the daily level of the clock's day.</summary>
+    public void WriteDailyPack(string language = "EN") =>
+        WriteStandardPack(language, PackAddress.PackNumber(Quadrivo.Shell.DailyPuzzleCalendar.LevelFor(Clock.Now)));
+
     public void DeletePack(string language, int pack) => File.Delete(FixturePacks.PathOf(ContentRoot, language, pack));
 
     /// <summary>

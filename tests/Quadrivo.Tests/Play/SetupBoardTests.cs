@@ -90,6 +90,7 @@ public sealed class SetupBoardTests
         game.Record.dqWordsCompleted[3] = true;
         game.Record.dqTimeStamp = TimeStamp.ToText(GameHarness.DefaultNow);
         game.WritePack("EN", 0, FixturePacks.AllOf(FixtureBoards.Trait));
+        game.WriteDailyPack();
         using var _ = game.Launch().WaitForBoard();
 
         game.EnterOrLeaveDaily();

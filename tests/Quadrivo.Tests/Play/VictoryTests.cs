@@ -128,10 +128,11 @@ public sealed class VictoryTests
         game.Record.dqWordsCompleted[0] = game.Record.dqWordsCompleted[1] = game.Record.dqWordsCompleted[2] = true;
         game.Record.dqTimeStamp = TimeStamp.ToText(GameHarness.DefaultNow);
         game.WriteStandardPack("EN", 0);
+        game.WriteDailyPack();
         game.Launch().WaitForBoard();
 
         game.EnterOrLeaveDaily();
-        Assert.Equal(FixtureBoards.PoolOfLevel(DataHolder.dqLvl % 1000), new string(game.Game.characters));
+        Assert.Equal(FixtureBoards.PoolOfLevel(DataHolder.dqLvl), new string(game.Game.characters));
 
         game.TypeWord("EAGLE");
 

@@ -137,9 +137,8 @@ public sealed class AllLevelsDoneTests
         game.Step(ScenarioProbe.PanelSeconds);
 
         Assert.True(game.Alpha("settingsPanel") < 0.01f);
-        // Today's record of the pack in hand, as anywhere in the game; with none in hand, of its own pack.
-        int pack = level < DataHolder.MAX_LEVEL ? PackAddress(level) : PackAddress(daily);
-        Assert.Equal(FixtureBoards.PoolOfLevel((pack * 1000) + (daily % 1000)), game.CentreLetters());
+        // Today's own record, whichever pack was in hand.
+        Assert.Equal(FixtureBoards.PoolOfLevel(daily), game.CentreLetters());
         game.TapHints();
         Assert.Equal(19, DataHolder.DataLight.hints);
 

@@ -19,6 +19,7 @@ public sealed class HintsAndRateScenarioTests
             s.tutorialsStatus[7] = -1;
             s.dqTimeStamp = TimeStamp.ToText(GameHarness.DefaultNow);
         });
+        game.WriteDailyPack();
         var gm = game.Game;
         game.EnterOrLeaveDaily();
 

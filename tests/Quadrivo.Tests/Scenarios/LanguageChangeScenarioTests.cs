@@ -137,7 +137,7 @@ public sealed class LanguageChangeScenarioTests
         game.WriteStandardPack("FR", dailyPack);
         using var _ = game.Launch().WaitForBoard();
         game.EnterOrLeaveDaily();
-        Assert.Equal(FixtureBoards.PoolOfLevel(DataHolder.dqLvl % 1000), new string(game.Game.characters));
+        Assert.Equal(FixtureBoards.PoolOfLevel(DataHolder.dqLvl), new string(game.Game.characters));
         game.SolveWords(0);
         int intros = game.ClipCount(4);
 

@@ -25,6 +25,7 @@ public sealed class PaletteDailyScenarioTests
             s.dqTimeStamp = TimeStamp.ToText(GameHarness.DefaultNow);
             s.wordsCompleted[0] = s.wordsCompleted[1] = s.wordsCompleted[2] = true;
         });
+        game.WriteDailyPack();
         var gm = game.Game;
         game.TypeWord("EAGLE");
         game.Step(1.05f);

@@ -145,7 +145,7 @@ public sealed class DailyPuzzleTests
         game.EnterOrLeaveDaily();
         Assert.True(DataHolder.isDailyQuest);
         Assert.Equal(DailyPuzzleCalendar.LevelFor(Today), DataHolder.selectedLvl);
-        Assert.Equal(FixtureBoards.PoolOfLevel(DataHolder.dqLvl % PackAddress.LevelsPerPack), new string(game.Game.characters));
+        Assert.Equal(FixtureBoards.PoolOfLevel(DataHolder.dqLvl), new string(game.Game.characters));
         Assert.Equal(GameHarness.Entry(40), game.Label("dailyQuestLabel"));
         game.TypeWord("TRAIT");
         game.Step(0.3f);
@@ -236,13 +236,17 @@ public sealed class DailyPuzzleTests
         Assert.Equal(TimeStamp.ToText(game.Clock.Now), DataHolder.DataLight.dqTimeStamp);
     }
 
-    /// <summary>A player on <paramref name="level"/> whose daily progress was last reset today.</summary>
-    private static GameHarness PlayerOnLevel(int level, Action<SeriaDataLight>? save = null) =>
-        PlayProbe.Playing(level, s =>
+    /// <summary>A player on <paramref name="level"/> whose daily progress was last reset today, with today's pack at hand.</summary>
+    private static GameHarness PlayerOnLevel(int level, Action<SeriaDataLight>? save = null)
+    {
+        var game = PlayProbe.Playing(level, s =>
         {
             s.dqTimeStamp = TimeStamp.ToText(Today.Date.AddHours(7));
             save?.Invoke(s);
         });
+        game.WriteDailyPack();
+        return game;
+    }
 
     private static GameHarness Restart(SeriaDataLight saved, DateTime now)
     {

@@ -49,6 +49,7 @@ public sealed class DictionaryBookTests
             save.dqTimeStamp = Quadrivo.State.TimeStamp.ToText(GameHarness.DefaultNow.Date.AddHours(7));
             save.wordsCompleted[0] = save.wordsCompleted[1] = save.wordsCompleted[2] = won;
         });
+        game.WriteDailyPack();
         game.TypeWord(won ? "EAGLE" : "TRAIT");
         Assert.Equal(1f, game.Group("redirectingIconCG").Alpha);
 

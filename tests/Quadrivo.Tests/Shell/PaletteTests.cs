@@ -168,6 +168,7 @@ public sealed class PaletteTests
             s.dqTimeStamp = TimeStamp.ToText(GameHarness.DefaultNow);
             s.hasRated = true;
         });
+        game.WriteDailyPack();
         var gm = game.Game;
         AssertShows(game, Main, shown * SlotsPerPalette);
 
