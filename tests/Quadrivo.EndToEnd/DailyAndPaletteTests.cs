@@ -1,4 +1,5 @@
 using Quadrivo.EndToEnd.Harness;
+using Quadrivo.Content;
 using Quadrivo.Platform;
 using Quadrivo.Shell;
 using Quadrivo.State;
@@ -14,6 +15,9 @@ public class DailyAndPaletteTests(DisplayFixture fixture)
 {
     private const string Record = "TRAIENSGL,TRAIT,TENSE,TASTE,EAGLE.STAIN.GRAIN";
 
+    // Today's daily level has a pack of its own, with another board than the player's pack.
+    private const string DailyRecord = "CR!ANETSH,CRANE,CHEST,EARNS,TENTS";
+
     [SkippableFact]
     public void The_board_takes_its_levels_palette_and_the_daily_puzzle_its_own()
     {
@@ -22,6 +26,7 @@ public class DailyAndPaletteTests(DisplayFixture fixture)
         try
         {
             string content = FixtureContent.Prepare(work, Record);
+            FixtureContent.WritePack(content, "EN", PackAddress.PackNumber(DailyPuzzleCalendar.LevelFor(DateTime.Now)), DailyRecord);
             var main = ColourPalettes.CreateMain();
 
             // Level index 3 (shown 4) is in the first palette, 12 (shown 13) in the third.
@@ -50,7 +55,9 @@ public class DailyAndPaletteTests(DisplayFixture fixture)
 
             var layout = daily.ReadLayout();
             Assert.DoesNotContain(layout, e => e.Name.StartsWith("lvlDisplayLabel", StringComparison.Ordinal) && e.Alpha > 0f);
-            Assert.Equal("TRAIT", string.Concat(Enumerable.Range(0, 5).Select(p => Text(layout, $"answerALabel[{p}]"))));
+            // The daily level's own record, with the day's solved word on it, not the player's board.
+            Assert.Equal("CRANE", string.Concat(Enumerable.Range(0, 5).Select(p => Text(layout, $"answerALabel[{p}]"))));
+            Assert.Equal("C", Text(layout, "mainLabel[0]"));
             AssertSolvedBox(daily, layout, ColourPalettes.CreateDaily()[ColourPalettes.SolvedBoxSlot]);
         }
         finally

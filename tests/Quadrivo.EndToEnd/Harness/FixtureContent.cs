@@ -22,20 +22,25 @@ public static class FixtureContent
 
         File.Copy(Path.Combine(shipped, "GameSettings.json"), Path.Combine(resources, "GameSettings.json"));
 
-        var pack = new FiveLetterWords();
-        for (int i = 0; i < PackAddress.LevelsPerPack; i++)
-        {
-            pack.words.Add(record);
-        }
-
-        byte[] encoded = PackEncoding.Encode(pack);
         foreach (string code in languages.Length == 0 ? ["EN"] : languages)
         {
-            string packPath = Path.Combine(content, PackAddress.ForPack(code, 0));
-            Directory.CreateDirectory(Path.GetDirectoryName(packPath)!);
-            File.WriteAllBytes(packPath, encoded);
+            WritePack(content, code, 0, record);
         }
 
         return content;
+    }
+
+    /// <summary>Writes pack <paramref name="pack"/> of <paramref name="code"/> holding <paramref name="record"/> at every entry.</summary>
+    public static void WritePack(string content, string code, int pack, string record)
+    {
+        var words = new FiveLetterWords();
+        for (int i = 0; i < PackAddress.LevelsPerPack; i++)
+        {
+            words.words.Add(record);
+        }
+
+        string packPath = Path.Combine(content, PackAddress.ForPack(code, pack));
+        Directory.CreateDirectory(Path.GetDirectoryName(packPath)!);
+        File.WriteAllBytes(packPath, PackEncoding.Encode(words));
     }
 }
