@@ -13,9 +13,9 @@ namespace Quadrivo.Desktop;
 /// sliding) earns its textures, one for each place within the pixel it is drawn at. Shapes that
 /// grow or shrink keep the nine-patches, so an animation never bakes a texture per frame. An
 /// opaque shape with its shadow is baked as one picture, so the shadow under it costs no pixels of
-/// its own.
+/// its own. The textures are regions of the shared atlas, read texel for pixel.
 /// </summary>
-internal sealed unsafe class BakedShapes : IDisposable
+internal sealed class BakedShapes(TextureAtlas atlas) : IDisposable
 {
     private const int FramesBeforeBaking = 15;
     private const int BakesPerFrame = 4;
@@ -58,7 +58,7 @@ internal sealed unsafe class BakedShapes : IDisposable
     {
         foreach (var entry in baked.Values)
         {
-            Raylib.UnloadTexture(entry.Texture);
+            atlas.Remove(entry.Region);
         }
 
         baked.Clear();
@@ -105,8 +105,12 @@ internal sealed unsafe class BakedShapes : IDisposable
             }
 
             bakesThisFrame++;
+            if (!TryBake(key, out var made))
+            {
+                return false;
+            }
 
-            baked[key] = Bake(key);
+            baked[key] = made;
             entry = ref CollectionsMarshal.GetValueRefOrNullRef(baked, key);
         }
 
@@ -114,12 +118,14 @@ internal sealed unsafe class BakedShapes : IDisposable
 
         // The texture starts in the whole pixel the shape's margin starts in (>> floors, also below zero).
         var position = new Vector2(((int)MathF.Round(rect.X * Steps) >> 2) - entry.Left, ((int)MathF.Round(rect.Y * Steps) >> 2) - entry.Top);
-        var texture = entry.Texture;
-        Raylib.DrawTextureRec(texture, new Rectangle(0, 0, texture.Width, texture.Height), position, tint);
+        var texture = atlas.Texture(entry.Region.Page);
+        DrawCalls.Use(texture.Id);
+        Raylib.DrawTextureRec(texture, entry.Region.Source, position, tint);
         return true;
     }
 
-    private static Baked Bake(in Key key)
+    /// <summary>False when the atlas has no room even after dropping textures not drawn lately.</summary>
+    private bool TryBake(in Key key, out Baked made)
     {
         var (width, height) = (key.W / Steps, key.H / Steps);
         var (radius, blur) = (key.R / Steps, key.Width / Steps);
@@ -136,7 +142,7 @@ internal sealed unsafe class BakedShapes : IDisposable
         var columns = (int)MathF.Ceiling(originX + width) + left;
         var rows = (int)MathF.Ceiling(originY + height) + bottom;
 
-        var pixels = (Color*)Raylib.MemAlloc((uint)(columns * rows * sizeof(Color)));
+        var pixels = atlas.Scratch(columns * rows);
         for (var row = 0; row < rows; row++)
         {
             for (var column = 0; column < columns; column++)
@@ -149,12 +155,18 @@ internal sealed unsafe class BakedShapes : IDisposable
             }
         }
 
-        var image = new Image { Data = pixels, Width = columns, Height = rows, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
-        var texture = Raylib.LoadTextureFromImage(image);
-        Raylib.UnloadImage(image);
-        Raylib.SetTextureFilter(texture, TextureFilter.Point);
-        Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
-        return new Baked { Texture = texture, Left = left, Top = top };
+        AtlasRegion region;
+        while (!atlas.TryAdd(columns, rows, pixels, out region))
+        {
+            if (!EvictUnused())
+            {
+                made = default;
+                return false;
+            }
+        }
+
+        made = new Baked { Region = region, Left = left, Top = top };
+        return true;
     }
 
     private static Color LiftedTexel(in Key key, float x, float y, float width, float height, float radius, float drop, float spread, float blur)
@@ -203,9 +215,8 @@ internal sealed unsafe class BakedShapes : IDisposable
             return false;
         }
 
-        // The pending draw batch may still use it.
-        Rlgl.DrawRenderBatchActive();
-        Raylib.UnloadTexture(gone.Texture);
+        // Not drawn in this frame, so the pending draw batch does not read it.
+        atlas.Remove(gone.Region);
         return true;
     }
 
@@ -227,7 +238,7 @@ internal sealed unsafe class BakedShapes : IDisposable
 
     private struct Baked
     {
-        public Texture2D Texture;
+        public AtlasRegion Region;
         public int Left;
         public int Top;
         public long LastUse;

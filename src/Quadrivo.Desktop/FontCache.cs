@@ -3,57 +3,49 @@ using Raylib_cs;
 namespace Quadrivo.Desktop;
 
 /// <summary>
-/// Font atlases rasterised at the pixel sizes text is drawn at, so glyphs are never upscaled.
-/// Large sizes (titles, level numbers) hold only the glyphs drawn so far and grow when a text needs
-/// more: rasterising the whole glyph set at 80 px would cost a frame's budget on its own.
-/// Sizes are rounded up to a small set of steps (a label whose scale animates would otherwise
-/// rasterise a new atlas every frame); the least recently used atlas goes when the cache is full.
+/// Fonts rasterised at the pixel sizes text is drawn at, so glyphs are never upscaled, all drawn from
+/// the shared atlas. A size holds only the glyphs drawn at it so far and gains the rest as texts need
+/// them: rasterising the whole glyph set at every size would cost a frame's budget and the atlas's
+/// room. Sizes are rounded up to a small set of steps (a label whose scale animates would otherwise
+/// rasterise a new size every frame); the least recently used size goes when the cache or the atlas
+/// is full.
 /// </summary>
 internal sealed class FontCache : IDisposable
 {
     private const int Capacity = 16;
 
-    /// <summary>New atlases per frame; beyond that the nearest cached size stands in for a frame.</summary>
-    private const int LoadsPerFrame = 2;
+    /// <summary>Glyphs rasterised per frame; beyond that a size that already holds a text's glyphs stands in for a frame.</summary>
+    private const int GlyphsPerFrame = 512;
 
     private readonly FontFiles files;
+    private readonly TextureAtlas atlas;
     private readonly Dictionary<int, Entry> entries = new(Capacity + 1);
+    private readonly List<int> missing = [];
+    private readonly Func<FontFace, bool> makeRoom;
     private long useClock;
     private byte[]? regularData;
     private byte[]? boldData;
-    private int loadsThisFrame;
+    private int glyphsThisFrame;
 
-    public FontCache(FontFiles files)
+    public FontCache(FontFiles files, TextureAtlas atlas)
     {
         this.files = files;
+        this.atlas = atlas;
+        makeRoom = EvictLeastRecentlyUsed;
     }
 
     public bool HasBoldFace => files.Bold is not null;
 
-    /// <summary>Counts atlas replacements and evictions, so kept text layouts know their faces went.</summary>
+    /// <summary>Counts sizes dropped from the cache, so kept text layouts know their faces went.</summary>
     public long Generation { get; private set; }
 
-    /// <summary>Whether the frame drew some text from a nearby size while its own atlas waits.</summary>
+    /// <summary>Whether the frame drew some text from a nearby size while its own glyphs wait.</summary>
     public bool StoodIn { get; private set; }
-
-    /// <summary>Above this size an atlas holds only the glyphs asked for.</summary>
-    public const int FullSetUpTo = 32;
-
-    private readonly List<Font> retired = [];
-    private readonly List<int> wanted = [];
 
     public void BeginFrame()
     {
-        loadsThisFrame = 0;
+        glyphsThisFrame = 0;
         StoodIn = false;
-
-        // Replaced atlases may have been in the last frame's batch, which has been drawn by now.
-        foreach (var font in retired)
-        {
-            Raylib.UnloadFont(font);
-        }
-
-        retired.Clear();
     }
 
     /// <summary>A font rasterised at the step at or above the asked pixel size, holding the glyphs of <paramref name="text"/>.</summary>
@@ -62,36 +54,38 @@ internal sealed class FontCache : IDisposable
         var size = SizeStep(pixelSize);
         bold = bold && files.Bold is not null;
         var key = Key(size, bold);
-        if (entries.TryGetValue(key, out var entry))
+        missing.Clear();
+        if (!entries.TryGetValue(key, out var entry))
         {
-            entry.LastUse = ++useClock;
-            if (size > FullSetUpTo && Missing(entry.Face, text))
+            if (entries.Count >= Capacity)
             {
-                retired.Add(entry.Face.Font);
-                Generation++;
-                entry.Codepoints = Grow(entry.Codepoints, text);
-                entry.Face = new FontFace(Load(size, bold, entry.Codepoints));
+                EvictLeastRecentlyUsed(null);
             }
 
+            entry = new Entry(new FontFace(size, atlas));
+            entries[key] = entry;
+
+            // The stand-in glyph and the space are always there.
+            missing.Add('?');
+            missing.Add(' ');
+        }
+
+        entry.LastUse = ++useClock;
+        CollectMissing(entry.Face, text);
+        if (missing.Count == 0)
+        {
             return entry.Face;
         }
 
-        if (loadsThisFrame >= LoadsPerFrame && TryNearest(size, bold && files.Bold is not null, out var stand))
+        if (glyphsThisFrame > 0 && glyphsThisFrame + missing.Count > GlyphsPerFrame && TryNearest(size, bold, text, out var stand))
         {
             StoodIn = true;
             return stand;
         }
 
-        loadsThisFrame++;
-        if (entries.Count >= Capacity)
-        {
-            EvictLeastRecentlyUsed();
-        }
-
-        var codepoints = size > FullSetUpTo ? Grow(SparseStart, text) : GlyphSet.Codepoints;
-        var face = new FontFace(Load(size, bold, codepoints));
-        entries[key] = new Entry(face) { LastUse = ++useClock, Codepoints = codepoints };
-        return face;
+        glyphsThisFrame += missing.Count;
+        GlyphRaster.Add(FileData(bold), entry.Face, System.Runtime.InteropServices.CollectionsMarshal.AsSpan(missing), atlas, makeRoom);
+        return entry.Face;
     }
 
     /// <summary>Exact below 32 px where a pixel shows; then steps of about 6 %, rounded up.</summary>
@@ -116,87 +110,91 @@ internal sealed class FontCache : IDisposable
     {
         foreach (var entry in entries.Values)
         {
-            Raylib.UnloadFont(entry.Face.Font);
+            entry.Face.Release();
         }
 
         entries.Clear();
-        BeginFrame();
     }
 
-    /// <summary>What a sparse atlas starts with besides its first text: the space and the stand-in glyph.</summary>
-    private static readonly int[] SparseStart = [' ', '?'];
-
-    private Font Load(int size, bool bold, int[] codepoints)
+    private byte[] FileData(bool bold)
     {
         ref var data = ref bold ? ref boldData : ref regularData;
-        data ??= File.ReadAllBytes(bold ? files.Bold! : files.Regular);
-        return FontAtlas.Load(data, size, codepoints);
+        return data ??= File.ReadAllBytes(bold ? files.Bold! : files.Regular);
     }
 
-    private static bool Missing(FontFace face, string text)
+    /// <summary>Adds to the missing list the text's codepoints of the glyph set that the face lacks, once each.</summary>
+    private void CollectMissing(FontFace face, string text)
+    {
+        foreach (var c in text)
+        {
+            if (!face.Has(c) && GlyphSet.Contains(c) && !missing.Contains(c))
+            {
+                missing.Add(c);
+            }
+        }
+    }
+
+    private static bool HasAll(FontFace face, string text)
     {
         foreach (var c in text)
         {
             if (!face.Has(c) && GlyphSet.Contains(c))
             {
-                return true;
+                return false;
             }
         }
 
-        return false;
+        return true;
     }
 
-    /// <summary>The codepoints plus those of the text that the glyph set has, in a new array.</summary>
-    private int[] Grow(int[] codepoints, string text)
-    {
-        wanted.Clear();
-        wanted.AddRange(codepoints);
-        foreach (var c in text)
-        {
-            if (GlyphSet.Contains(c) && !wanted.Contains(c))
-            {
-                wanted.Add(c);
-            }
-        }
-
-        return [.. wanted];
-    }
-
-    private bool TryNearest(int size, bool bold, out FontFace face)
+    private bool TryNearest(int size, bool bold, string text, out FontFace face)
     {
         face = null!;
         var bestDistance = int.MaxValue;
-        var found = false;
         foreach (var (key, entry) in entries)
         {
-            if (IsBold(key) != bold)
+            if (IsBold(key) != bold || !HasAll(entry.Face, text))
             {
                 continue;
             }
 
-            // Prefer larger atlases: drawing them smaller stays sharp.
+            // Prefer larger sizes: drawing them smaller stays sharp.
             var entrySize = SizeOf(key);
             var distance = entrySize >= size ? entrySize - size : (size - entrySize) * 4;
             if (distance < bestDistance)
             {
                 bestDistance = distance;
                 face = entry.Face;
-                found = true;
             }
         }
 
-        return found;
+        return face is not null;
     }
 
-    private void EvictLeastRecentlyUsed()
+    /// <summary>Drops the size used longest ago other than <paramref name="keep"/>; false when there is none.</summary>
+    private bool EvictLeastRecentlyUsed(FontFace? keep)
     {
-        if (CacheEntry.RemoveOldest(entries, out var gone))
+        var oldestKey = -1;
+        var oldest = long.MaxValue;
+        foreach (var (key, entry) in entries)
         {
-            Generation++;
-            // Glyphs of this atlas may still sit in the pending draw batch.
-            Rlgl.DrawRenderBatchActive();
-            Raylib.UnloadFont(gone.Face.Font);
+            if (entry.Face != keep && entry.LastUse < oldest)
+            {
+                (oldest, oldestKey) = (entry.LastUse, key);
+            }
         }
+
+        if (oldestKey < 0 || !entries.Remove(oldestKey, out var gone))
+        {
+            return false;
+        }
+
+        Generation++;
+
+        // Glyphs of this size may still sit in the pending draw batch.
+        Rlgl.DrawRenderBatchActive();
+        gone.Face.Release();
+        return true;
     }
 
     private static int Key(int size, bool bold) => (size << 1) | (bold ? 1 : 0);
@@ -207,8 +205,6 @@ internal sealed class FontCache : IDisposable
 
     private sealed class Entry(FontFace face) : CacheEntry
     {
-        public FontFace Face { get; set; } = face;
-
-        public int[] Codepoints { get; set; } = [];
+        public FontFace Face { get; } = face;
     }
 }

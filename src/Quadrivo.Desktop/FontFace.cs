@@ -6,80 +6,116 @@ using Rect = Raylib_cs.Rectangle;
 namespace Quadrivo.Desktop;
 
 /// <summary>
-/// One rasterised atlas with an O(1) codepoint-to-glyph table (Raylib's own lookup scans every
-/// glyph), and glyph metrics and quads drawn from it at a given pixel size.
+/// A font at one rasterised pixel size: the glyphs added so far, each with its metrics and its
+/// place in the shared atlas, looked up by codepoint in O(1), and drawn from there at a given pixel
+/// size. A codepoint it lacks draws as its question mark.
 /// </summary>
-internal sealed unsafe class FontFace
+internal sealed class FontFace(int baseSize, TextureAtlas atlas)
 {
     /// <summary>Baseline below the top of a line, as a share of the pixel size (the font's ascent).</summary>
     public const float Ascent = 0.8f;
 
-    private readonly short[] indexByCodepoint;
-    private readonly int fallback;
+    private readonly Glyph[] glyphs = new Glyph[GlyphSet.Highest + 1];
 
-    public FontFace(Font font)
+    public int BaseSize { get; } = baseSize;
+
+    /// <summary>Whether this face's glyphs have left the atlas; it then draws nothing.</summary>
+    public bool Released { get; private set; }
+
+    /// <summary>Whether the face holds this codepoint's own glyph.</summary>
+    public bool Has(int codepoint) => (uint)codepoint < (uint)glyphs.Length && glyphs[codepoint].Present;
+
+    /// <summary>Adds a rasterised glyph; <paramref name="region"/> is null for one with no pixels.</summary>
+    public void Set(int codepoint, in GlyphInfo info, AtlasRegion? region)
     {
-        Font = font;
-        indexByCodepoint = new short[GlyphSet.Highest + 1];
-        Array.Fill(indexByCodepoint, (short)-1);
-        for (var i = 0; i < font.GlyphCount; i++)
+        if ((uint)codepoint >= (uint)glyphs.Length || glyphs[codepoint].Present)
         {
-            var value = font.Glyphs[i].Value;
-            if (value >= 0 && value < indexByCodepoint.Length && indexByCodepoint[value] < 0)
+            if (region is { } unused)
             {
-                indexByCodepoint[value] = (short)i;
+                atlas.Remove(unused);
             }
+
+            return;
         }
 
-        var question = indexByCodepoint['?'];
-        fallback = question >= 0 ? question : 0;
+        glyphs[codepoint] = new Glyph
+        {
+            Present = true,
+            Placed = region is not null,
+            Region = region ?? default,
+            OffsetX = info.OffsetX,
+            OffsetY = info.OffsetY,
+            AdvanceX = info.AdvanceX,
+            Width = info.Image.Width,
+        };
     }
-
-    public Font Font { get; }
-
-    /// <summary>Whether the atlas holds this codepoint's own glyph.</summary>
-    public bool Has(int codepoint) =>
-        codepoint >= 0 && codepoint < indexByCodepoint.Length && indexByCodepoint[codepoint] >= 0;
-
-    public int IndexOf(int codepoint) =>
-        codepoint >= 0 && codepoint < indexByCodepoint.Length && indexByCodepoint[codepoint] >= 0
-            ? indexByCodepoint[codepoint]
-            : fallback;
 
     public float Advance(int codepoint, float pixelSize)
     {
-        if (Font.GlyphCount == 0)
-        {
-            return 0f;
-        }
-
         // A no-break space (French puts one before ! and ?) is as wide as a space; some fonts give
         // it an empty box and no advance.
-        var index = IndexOf(codepoint == '\u00A0' ? ' ' : codepoint);
-        var advance = Font.Glyphs[index].AdvanceX;
-        var width = advance != 0 ? advance : Font.Recs[index].Width;
-        return width * pixelSize / Font.BaseSize;
+        ref readonly var glyph = ref Find(codepoint == '\u00A0' ? ' ' : codepoint);
+        var width = glyph.AdvanceX != 0 ? glyph.AdvanceX : glyph.Width;
+        return width * pixelSize / BaseSize;
     }
 
     /// <summary>Draws one glyph with the top of its line at <paramref name="lineTop"/>.</summary>
     public void DrawGlyph(int codepoint, Vector2 lineTop, float pixelSize, Color colour)
     {
-        if (Font.GlyphCount == 0 || codepoint == ' ' || codepoint == '\u00A0')
+        if (codepoint == ' ' || codepoint == '\u00A0' || Released)
         {
             return;
         }
 
-        var index = IndexOf(codepoint);
-        var glyph = Font.Glyphs[index];
-        var box = Font.Recs[index];
-        var scale = pixelSize / Font.BaseSize;
-        var pad = Font.GlyphPadding;
+        ref readonly var glyph = ref Find(codepoint);
+        if (!glyph.Placed)
+        {
+            return;
+        }
+
+        var scale = pixelSize / BaseSize;
+        const int pad = TextureAtlas.Padding;
+        var box = glyph.Region.Source;
         var source = new Rect(box.X - pad, box.Y - pad, box.Width + 2f * pad, box.Height + 2f * pad);
         var target = new Rect(
             lineTop.X + (glyph.OffsetX - pad) * scale,
             lineTop.Y + (glyph.OffsetY - pad) * scale,
             source.Width * scale,
             source.Height * scale);
-        Raylib.DrawTexturePro(Font.Texture, source, target, Vector2.Zero, 0f, colour);
+        var texture = atlas.Texture(glyph.Region.Page);
+        DrawCalls.Use(texture.Id);
+        Raylib.DrawTexturePro(texture, source, target, Vector2.Zero, 0f, colour);
+    }
+
+    /// <summary>Gives the glyphs' room in the atlas back; queued drawing must not read them any more.</summary>
+    public void Release()
+    {
+        if (Released)
+        {
+            return;
+        }
+
+        Released = true;
+        foreach (ref readonly var glyph in glyphs.AsSpan())
+        {
+            if (glyph.Placed)
+            {
+                atlas.Remove(glyph.Region);
+            }
+        }
+    }
+
+    private ref readonly Glyph Find(int codepoint) =>
+        ref (uint)codepoint < (uint)glyphs.Length && glyphs[codepoint].Present ? ref glyphs[codepoint] : ref glyphs['?'];
+
+    private struct Glyph
+    {
+        public bool Present;
+        public bool Placed;
+        public AtlasRegion Region;
+        public int OffsetX;
+        public int OffsetY;
+        public int AdvanceX;
+        public int Width;
     }
 }

@@ -13,7 +13,7 @@ namespace Quadrivo.Desktop;
 /// </summary>
 internal sealed unsafe class FrameStats : IDisposable
 {
-    public const string Header = "frame,time_ms,wall_ms,update_ms,draw_ms,cpu_ms,alloc_bytes,gc_count,events\n";
+    public const string Header = "frame,time_ms,wall_ms,update_ms,draw_ms,cpu_ms,alloc_bytes,gc_count,events,draw_calls\n";
 
     private readonly Stream? csv;
     private readonly byte[] line = new byte[256];
@@ -36,7 +36,7 @@ internal sealed unsafe class FrameStats : IDisposable
     public static FrameStats Open(string? path) =>
         new(path is null ? null : new FileStream(Path.GetFullPath(path), FileMode.Create, FileAccess.Write, FileShare.Read, 4096));
 
-    public void Record(int frame, double timeMs, double wallMs, double updateMs, double drawMs, int events)
+    public void Record(int frame, double timeMs, double wallMs, double updateMs, double drawMs, int events, int drawCalls)
     {
         var cpu = ThreadCpuClock.Milliseconds();
         var allocated = GC.GetAllocatedBytesForCurrentThread();
@@ -59,6 +59,7 @@ internal sealed unsafe class FrameStats : IDisposable
             Put(span, ref n, bytes);
             Put(span, ref n, collections);
             Put(span, ref n, events);
+            Put(span, ref n, drawCalls);
             span[n - 1] = (byte)'\n';
 
             // Each line reaches the file at once, so a reader sees frames while the game idles.
@@ -76,6 +77,7 @@ internal sealed unsafe class FrameStats : IDisposable
             Label(span, ref n, "\ncpu "u8, cpuMs);
             Label(span, ref n, "  alloc "u8, bytes);
             Label(span, ref n, " B  gc "u8, collections);
+            Label(span, ref n, "  calls "u8, drawCalls);
             span[n] = 0;
         }
     }

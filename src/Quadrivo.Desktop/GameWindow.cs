@@ -64,8 +64,9 @@ internal static class GameWindow
         WindowIcon.Apply(icon, log);
         var audio = DesktopAudio.Open(log);
         PlatformServices.Audio = audio;
-        var fonts = new FontCache(fontFiles);
-        var renderer = new Renderer(fonts);
+        var atlas = new TextureAtlas();
+        var fonts = new FontCache(fontFiles, atlas);
+        var renderer = new Renderer(fonts, atlas);
         try
         {
             return Loop(engine, renderer, options, stats, signals, log, video, firstScreen);
@@ -90,6 +91,7 @@ internal static class GameWindow
             // Textures, atlases and the audio device must go while the window's context still exists.
             renderer.Dispose();
             fonts.Dispose();
+            atlas.Dispose();
             PlatformServices.Audio = new SilentAudioOutput();
             DesktopAudio.Close(audio);
             Raylib.CloseWindow();
@@ -179,6 +181,7 @@ internal static class GameWindow
                 }
 
                 Raylib.BeginDrawing();
+                DrawCalls.BeginFrame();
                 Raylib.ClearBackground(RaylibColours.Bars);
                 if (recorded)
                 {
@@ -205,7 +208,7 @@ internal static class GameWindow
                 onScreen = fingerprint;
                 drewOnce = true;
                 var end = clock.Elapsed.TotalSeconds;
-                stats.Record(frame, tickStart * 1000.0, (end - tickStart) * 1000.0, (afterUpdate - tickStart) * 1000.0, (end - afterUpdate) * 1000.0, events);
+                stats.Record(frame, tickStart * 1000.0, (end - tickStart) * 1000.0, (afterUpdate - tickStart) * 1000.0, (end - afterUpdate) * 1000.0, events, DrawCalls.ThisFrame);
             }
 
             if (last)
@@ -294,6 +297,7 @@ internal static class GameWindow
     {
         if (width > 0 && height > 0)
         {
+            DrawCalls.Use(DrawCalls.Shapes);
             Raylib.DrawRectangle(x, y, width, height, RaylibColours.Bars);
         }
     }

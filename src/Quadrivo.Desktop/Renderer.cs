@@ -7,11 +7,11 @@ using Rect = Raylib_cs.Rectangle;
 namespace Quadrivo.Desktop;
 
 /// <summary>Draws the current screen's graphics in tree order into the letterboxed canvas.</summary>
-internal sealed class Renderer(FontCache fonts) : IDisposable
+internal sealed class Renderer(FontCache fonts, TextureAtlas atlas) : IDisposable
 {
     private readonly TextDrawer text = new(fonts);
-    private readonly ShapeTextures shapes = new();
-    private readonly IconTextures icons = new();
+    private readonly ShapeTextures shapes = new(atlas);
+    private readonly IconTextures icons = new(atlas);
     private bool first;
 
     /// <summary>True when the last frame made do with a stand-in atlas, so the next one must draw the real one.</summary>
@@ -36,6 +36,7 @@ internal sealed class Renderer(FontCache fonts) : IDisposable
     /// <summary>Makes what the next frame needs that cannot be made while it draws: icon textures.</summary>
     public void Prepare(Engine engine, Letterbox box)
     {
+        icons.BeginFrame();
         var visitor = new IconVisitor(icons, box);
         engine.VisitGraphics(ref visitor);
     }
@@ -129,7 +130,7 @@ internal sealed class Renderer(FontCache fonts) : IDisposable
             if (graphic is Image { Sprite: { Shape: SpriteShape.Icon, Icon: { } name } } && alpha > 0f && graphic.Colour.A > 0f)
             {
                 var world = box.ToWindow(obj.Rect.WorldRect());
-                icons.Prepare(name, MathF.Min(world.W, world.H));
+                icons.Prepare(name, new Rect(world.X, world.Y, world.W, world.H));
             }
         }
     }

@@ -6,14 +6,14 @@ namespace Quadrivo.Desktop;
 /// Rounded shapes as small white nine-patch textures with their edges already smoothed (filled,
 /// outlined, or blurred for a shadow), made once per pixel size and tinted when drawn. This gives
 /// smooth edges without multisampling, and a shape costs one textured patch instead of a fan of
-/// triangles per corner.
+/// triangles per corner. The patches live in the shared atlas.
 /// </summary>
-internal sealed unsafe class ShapeTextures : IDisposable
+internal sealed class ShapeTextures(TextureAtlas atlas) : IDisposable
 {
     private const int Capacity = 96;
 
     private readonly Dictionary<Key, Entry> entries = new(Capacity + 1);
-    private readonly BakedShapes baked = new();
+    private readonly BakedShapes baked = new(atlas);
     private long useClock;
 
     public enum Kind : byte
@@ -43,10 +43,16 @@ internal sealed unsafe class ShapeTextures : IDisposable
         }
 
         var key = new Key(kind, (short)MathF.Round(radius), kind == Kind.Filled ? (short)0 : (short)MathF.Max(1f, MathF.Round(width)));
-        var entry = Get(key);
+        if (Get(key) is not { } entry)
+        {
+            return;
+        }
+
         var margin = entry.Margin;
         var target = new Rectangle(rect.X - margin, rect.Y - margin, rect.Width + 2f * margin, rect.Height + 2f * margin);
-        Raylib.DrawTextureNPatch(entry.Texture, entry.Patch, target, System.Numerics.Vector2.Zero, 0f, colour);
+        var texture = atlas.Texture(entry.Region.Page);
+        DrawCalls.Use(texture.Id);
+        Raylib.DrawTextureNPatch(texture, entry.Patch, target, System.Numerics.Vector2.Zero, 0f, colour);
     }
 
     /// <summary>An opaque upright shape over its soft shadow, as one baked picture; false when it has none yet.</summary>
@@ -60,13 +66,13 @@ internal sealed unsafe class ShapeTextures : IDisposable
         baked.Dispose();
         foreach (var entry in entries.Values)
         {
-            Raylib.UnloadTexture(entry.Texture);
+            atlas.Remove(entry.Region);
         }
 
         entries.Clear();
     }
 
-    private Entry Get(Key key)
+    private Entry? Get(Key key)
     {
         if (entries.TryGetValue(key, out var entry))
         {
@@ -79,20 +85,28 @@ internal sealed unsafe class ShapeTextures : IDisposable
             Evict();
         }
 
-        entry = Make(key);
+        // An atlas too full for even a patch frees the patches used longest ago.
+        while ((entry = Make(key)) is null)
+        {
+            if (!Evict())
+            {
+                return null;
+            }
+        }
+
         entry.LastUse = ++useClock;
         entries[key] = entry;
         return entry;
     }
 
     /// <summary>Coverage of the top-left quarter, mirrored; the middle is two texels that stretch.</summary>
-    private static Entry Make(Key key)
+    private Entry? Make(Key key)
     {
         var radius = (int)key.Radius;
         var margin = key.Kind == Kind.Soft ? key.Width + 1 : 1;
         var border = radius + margin;
         var size = 2 * border + 2;
-        var pixels = (Color*)Raylib.MemAlloc((uint)(size * size * sizeof(Color)));
+        var pixels = atlas.Scratch(size * size);
         for (var y = 0; y < size; y++)
         {
             for (var x = 0; x < size; x++)
@@ -102,21 +116,21 @@ internal sealed unsafe class ShapeTextures : IDisposable
             }
         }
 
-        var image = new Image { Data = pixels, Width = size, Height = size, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
-        var texture = Raylib.LoadTextureFromImage(image);
-        Raylib.UnloadImage(image);
-        Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
-        Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
+        if (!atlas.TryAdd(size, size, pixels, out var region))
+        {
+            return null;
+        }
+
         var patch = new NPatchInfo
         {
-            Source = new Rectangle(0, 0, size, size),
+            Source = region.Source,
             Left = border,
             Top = border,
             Right = border,
             Bottom = border,
             Layout = NPatchLayout.NinePatch,
         };
-        return new Entry(texture, patch, margin);
+        return new Entry(region, patch, margin);
     }
 
     /// <summary>The texture's shape is its size less the margins, centred.</summary>
@@ -126,21 +140,24 @@ internal sealed unsafe class ShapeTextures : IDisposable
         return ShapeCoverage.At(key.Kind, x - size * 0.5f, y - size * 0.5f, half, half, key.Radius, key.Width);
     }
 
-    private void Evict()
+    private bool Evict()
     {
-        if (CacheEntry.RemoveOldest(entries, out var gone))
+        if (!CacheEntry.RemoveOldest(entries, out var gone))
         {
-            // The pending draw batch may still use it.
-            Rlgl.DrawRenderBatchActive();
-            Raylib.UnloadTexture(gone.Texture);
+            return false;
         }
+
+        // The pending draw batch may still read it.
+        Rlgl.DrawRenderBatchActive();
+        atlas.Remove(gone.Region);
+        return true;
     }
 
     private readonly record struct Key(Kind Kind, short Radius, short Width);
 
-    private sealed class Entry(Texture2D texture, NPatchInfo patch, int margin) : CacheEntry
+    private sealed class Entry(AtlasRegion region, NPatchInfo patch, int margin) : CacheEntry
     {
-        public Texture2D Texture { get; } = texture;
+        public AtlasRegion Region { get; } = region;
 
         public NPatchInfo Patch { get; } = patch;
 

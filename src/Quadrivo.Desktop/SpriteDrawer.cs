@@ -26,6 +26,7 @@ internal static class SpriteDrawer
         switch (sprite?.Shape ?? SpriteShape.Rectangle)
         {
             case SpriteShape.Rectangle:
+                DrawCalls.Use(DrawCalls.Shapes);
                 Raylib.DrawRectangleRec(rect, colour);
                 break;
             case SpriteShape.Rounded:
@@ -58,6 +59,7 @@ internal static class SpriteDrawer
             case SpriteShape.Icon:
                 if (sprite!.Icon is not { } icon || !icons.TryDraw(icon, rect, colour))
                 {
+                    DrawCalls.Use(DrawCalls.Triangles);
                     IconDrawer.Draw(sprite.Icon, rect, colour);
                 }
 
@@ -87,6 +89,7 @@ internal static class SpriteDrawer
     private static void DrawEllipse(Rect rect, Color colour)
     {
         var centre = new System.Numerics.Vector2(rect.X + rect.Width * 0.5f, rect.Y + rect.Height * 0.5f);
+        DrawCalls.Use(DrawCalls.Triangles);
         if (MathF.Abs(rect.Width - rect.Height) < 0.5f)
         {
             Raylib.DrawCircleV(centre, rect.Width * 0.5f, colour);

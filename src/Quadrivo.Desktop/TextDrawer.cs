@@ -141,6 +141,7 @@ internal sealed class TextDrawer(FontCache fonts)
 
         var thickness = MathF.Max(1f, size * 0.07f);
         var y = baseline - size * 0.3f;
+        DrawCalls.Use(DrawCalls.Triangles);
         Raylib.DrawLineEx(new Vector2(fromX, y), new Vector2(toX, y), thickness, colour);
     }
 

@@ -102,7 +102,7 @@ public class FrameLoopTests(DisplayFixture fixture)
         while (reader.ReadLine() is { } line)
         {
             var cells = line.Split(',');
-            if (cells.Length == 9)
+            if (cells.Length >= 9)
             {
                 frames.Add((int.Parse(cells[0], CultureInfo.InvariantCulture), int.Parse(cells[8], CultureInfo.InvariantCulture)));
             }

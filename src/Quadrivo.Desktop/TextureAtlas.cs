@@ -1,0 +1,167 @@
+using Raylib_cs;
+
+namespace Quadrivo.Desktop;
+
+/// <summary>
+/// The one texture (a few pages when it fills) that glyphs of every size, rounded shapes, icons and
+/// plain rectangles are drawn from. The window library starts a new draw call whenever the texture
+/// changes, and each draw call costs the software renderer its setup and binning, so a frame read
+/// from one page is a single call however its text and shapes interleave. Pages are filled from
+/// the top and allocated blank, so memory is touched only where something was placed. Each picture
+/// has a transparent white border, so filtered reads at its edge never take in a neighbour.
+/// </summary>
+internal sealed unsafe class TextureAtlas : IDisposable
+{
+    public const int PageSide = 1024;
+    public const int Padding = 2;
+    private const int MaxPages = 8;
+
+    private static readonly Color Clear = new((byte)255, (byte)255, (byte)255, (byte)0);
+
+    private readonly List<Page> pages = [];
+    private Color[] scratch = [];
+    private Color[] padded = [];
+    private Texture2D libraryShapes;
+    private Rectangle libraryShapesSource;
+
+    public TextureAtlas()
+    {
+        var white = Scratch(9);
+        white.Fill(Color.White);
+        if (!TryAdd(3, 3, white, out var block))
+        {
+            throw new InvalidOperationException("an empty atlas has no room for its white texels");
+        }
+
+        // Plain rectangles are tinted white texels of the first page, so they join the same draw call.
+        // The middle texel is read, so filtering only ever mixes white with white.
+        White = new Rectangle(block.Source.X + 1, block.Source.Y + 1, 1, 1);
+        libraryShapes = Raylib.GetShapesTexture();
+        libraryShapesSource = Raylib.GetShapesTextureRectangle();
+        Raylib.SetShapesTexture(pages[0].Texture, White);
+        DrawCalls.Shapes = pages[0].Texture.Id;
+    }
+
+    /// <summary>The white texel plain shapes are drawn with, on page 0.</summary>
+    public Rectangle White { get; }
+
+    public int PageCount => pages.Count;
+
+    public Texture2D Texture(int page) => pages[page].Texture;
+
+    /// <summary>Rows of each page in use, for the memory they touch.</summary>
+    public int UsedRows(int page) => pages[page].Packer.UsedHeight;
+
+    /// <summary>A buffer of <paramref name="count"/> texels to fill before <see cref="TryAdd"/>; reused, so it lasts until the next call.</summary>
+    public Span<Color> Scratch(int count)
+    {
+        if (scratch.Length < count)
+        {
+            scratch = new Color[Math.Max(count, scratch.Length * 2)];
+        }
+
+        return scratch.AsSpan(0, count);
+    }
+
+    /// <summary>
+    /// Copies a <paramref name="width"/> by <paramref name="height"/> picture (rows top down) into the
+    /// first page with room, opening a page if none has; false when every page is full. Drawing that
+    /// is already queued stays right: a picture only ever lands where nothing queued reads.
+    /// </summary>
+    public bool TryAdd(int width, int height, ReadOnlySpan<Color> pixels, out AtlasRegion region)
+    {
+        region = default;
+        var (outerWidth, outerHeight) = (width + 2 * Padding, height + 2 * Padding);
+        if (width <= 0 || height <= 0 || outerWidth > PageSide || outerHeight > PageSide || pixels.Length < width * height)
+        {
+            return false;
+        }
+
+        ShelfPacker.Placed placed = default;
+        var page = 0;
+        while (page < pages.Count && !pages[page].Packer.TryPlace(outerWidth, outerHeight, out placed))
+        {
+            page++;
+        }
+
+        if (page == pages.Count)
+        {
+            if (pages.Count >= MaxPages)
+            {
+                return false;
+            }
+
+            pages.Add(NewPage());
+            if (!pages[page].Packer.TryPlace(outerWidth, outerHeight, out placed))
+            {
+                return false;
+            }
+        }
+
+        Upload(pages[page].Texture, placed, width, height, pixels);
+        region = new AtlasRegion(page, placed, new Rectangle(placed.X + Padding, placed.Y + Padding, width, height));
+        return true;
+    }
+
+    /// <summary>Frees a region for later pictures. Queued drawing must not read it any more: flush the batch first if it might.</summary>
+    public void Remove(in AtlasRegion region)
+    {
+        if (region.Page < pages.Count)
+        {
+            pages[region.Page].Packer.Remove(region.Placed);
+        }
+    }
+
+    public void Dispose()
+    {
+        if (pages.Count > 0)
+        {
+            Rlgl.DrawRenderBatchActive();
+            Raylib.SetShapesTexture(libraryShapes, libraryShapesSource);
+            DrawCalls.Shapes = libraryShapes.Id;
+        }
+
+        foreach (var page in pages)
+        {
+            Raylib.UnloadTexture(page.Texture);
+        }
+
+        pages.Clear();
+    }
+
+    private static Page NewPage()
+    {
+        // No data: the driver leaves the pages' memory untouched until pictures are written into it.
+        var id = Rlgl.LoadTexture(null, PageSide, PageSide, PixelFormat.UncompressedR8G8B8A8, 1);
+        var texture = new Texture2D { Id = id, Width = PageSide, Height = PageSide, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+        Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
+        Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
+        return new Page(texture, new ShelfPacker(PageSide, PageSide));
+    }
+
+    private void Upload(Texture2D texture, ShelfPacker.Placed placed, int width, int height, ReadOnlySpan<Color> pixels)
+    {
+        var count = placed.Width * placed.Height;
+        if (padded.Length < count)
+        {
+            padded = new Color[Math.Max(count, padded.Length * 2)];
+        }
+
+        var target = padded.AsSpan(0, count);
+        target.Fill(Clear);
+        for (var row = 0; row < height; row++)
+        {
+            pixels.Slice(row * width, width).CopyTo(target.Slice((row + Padding) * placed.Width + Padding, width));
+        }
+
+        fixed (Color* data = target)
+        {
+            Rlgl.UpdateTexture(texture.Id, placed.X, placed.Y, placed.Width, placed.Height, PixelFormat.UncompressedR8G8B8A8, data);
+        }
+    }
+
+    private sealed record Page(Texture2D Texture, ShelfPacker Packer);
+}
+
+/// <summary>Where a picture lies in the atlas: its page, its place with the border, and its own texels.</summary>
+internal readonly record struct AtlasRegion(int Page, ShelfPacker.Placed Placed, Rectangle Source);
