@@ -197,28 +197,7 @@ internal sealed class BakedShapes(TextureAtlas atlas) : IDisposable
 
     private static byte Byte(float unit) => (byte)MathF.Round(Math.Clamp(unit, 0f, 1f) * 255f);
 
-    /// <summary>Drops the texture used longest ago, unless every one was drawn in this frame or the last.</summary>
-    private bool EvictUnused()
-    {
-        var oldestKey = default(Key);
-        var oldest = long.MaxValue;
-        foreach (var (key, entry) in baked)
-        {
-            if (entry.LastUse < oldest)
-            {
-                (oldest, oldestKey) = (entry.LastUse, key);
-            }
-        }
-
-        if (oldest >= frame - 1 || !baked.Remove(oldestKey, out var gone))
-        {
-            return false;
-        }
-
-        // Not drawn in this frame, so the pending draw batch does not read it.
-        atlas.Remove(gone.Region);
-        return true;
-    }
+    private bool EvictUnused() => StalePictures.TryEvict(baked, frame, atlas);
 
     /// <summary>
     /// Lengths in quarter pixels; Fx and Fy place the shape within its first pixel. Width is an
@@ -236,11 +215,14 @@ internal sealed class BakedShapes(TextureAtlas atlas) : IDisposable
         public Color Colour => new((byte)(Rgba >> 24), (byte)(Rgba >> 16), (byte)(Rgba >> 8), (byte)Rgba);
     }
 
-    private struct Baked
+    private struct Baked : IStampedPicture
     {
-        public AtlasRegion Region;
-        public int Left;
-        public int Top;
-        public long LastUse;
+        public AtlasRegion Region { get; set; }
+
+        public int Left { get; set; }
+
+        public int Top { get; set; }
+
+        public long LastUse { get; set; }
     }
 }

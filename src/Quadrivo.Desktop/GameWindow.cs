@@ -162,7 +162,7 @@ internal static class GameWindow
 
             // Losing or gaining focus may have let another window draw over this one.
             bool nowFocused = Raylib.IsWindowFocused();
-            var fingerprint = SceneFingerprint.Of(engine, box);
+            var fingerprint = renderer.FingerprintAndPrepare(engine, box);
             var draw = alwaysDraw || !drewOnce || fingerprint != onScreen || nowFocused != focused
                 || Raylib.IsWindowResized() || stats.OverlayVisible || renderer.NeedsAnotherFrame;
             focused = nowFocused;
@@ -174,10 +174,6 @@ internal static class GameWindow
                 {
                     renderer.Prepare(engine, Letterbox.Fit(stage!.Value.Texture.Width, stage.Value.Texture.Height));
                     DrawStage(engine, renderer, stage.Value);
-                }
-                else
-                {
-                    renderer.Prepare(engine, box);
                 }
 
                 Raylib.BeginDrawing();

@@ -198,28 +198,7 @@ internal sealed unsafe class IconTextures(TextureAtlas atlas) : IDisposable
         }
     }
 
-    /// <summary>Drops the baked icon drawn longest ago, unless every one was drawn in the last frame.</summary>
-    private bool EvictUnusedBake()
-    {
-        var oldestKey = default(Place);
-        var oldest = long.MaxValue;
-        foreach (var (key, made) in baked)
-        {
-            if (made.LastUse < oldest)
-            {
-                (oldest, oldestKey) = (made.LastUse, key);
-            }
-        }
-
-        if (oldest >= frame - 1 || !baked.Remove(oldestKey, out var gone))
-        {
-            return false;
-        }
-
-        // Made between frames, so no queued drawing reads it.
-        atlas.Remove(gone.Region);
-        return true;
-    }
+    private bool EvictUnusedBake() => StalePictures.TryEvict(baked, frame, atlas);
 
     /// <summary>An icon's place and size in quarter pixels; Fx and Fy place it within its first pixel.</summary>
     private readonly record struct Place(string Name, int X, int Y, byte Fx, byte Fy, short Side)
@@ -229,7 +208,7 @@ internal sealed unsafe class IconTextures(TextureAtlas atlas) : IDisposable
         public override int GetHashCode() => HashCode.Combine(Name, Fx, Fy, Side);
     }
 
-    private record struct Baked(AtlasRegion Region, long LastUse);
+    private record struct Baked(AtlasRegion Region, long LastUse) : IStampedPicture;
 
     private sealed class Entry(RenderTexture2D target) : CacheEntry
     {

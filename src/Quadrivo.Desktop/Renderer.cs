@@ -41,6 +41,18 @@ internal sealed class Renderer(FontCache fonts, TextureAtlas atlas) : IDisposabl
         engine.VisitGraphics(ref visitor);
     }
 
+    /// <summary>
+    /// The scene's fingerprint, with the icon textures the next frame needs made on the same walk
+    /// (see <see cref="Prepare"/>), so a drawn frame walks the scene twice, not three times.
+    /// </summary>
+    public ulong FingerprintAndPrepare(Engine engine, Letterbox box)
+    {
+        icons.BeginFrame();
+        var visitor = new FingerprintVisitor(new SceneFingerprint(box), new IconVisitor(icons, box));
+        engine.VisitGraphics(ref visitor);
+        return visitor.Hash;
+    }
+
     private void DrawGraphic(ScreenObject obj, Graphic graphic, float alpha, Letterbox box)
     {
         var world = box.ToWindow(obj.Rect.WorldRect());
@@ -132,6 +144,19 @@ internal sealed class Renderer(FontCache fonts, TextureAtlas atlas) : IDisposabl
                 var world = box.ToWindow(obj.Rect.WorldRect());
                 icons.Prepare(name, new Rect(world.X, world.Y, world.W, world.H));
             }
+        }
+    }
+
+    private struct FingerprintVisitor(SceneFingerprint print, IconVisitor icons) : IGraphicVisitor
+    {
+        private SceneFingerprint print = print;
+
+        public readonly ulong Hash => print.Hash;
+
+        public void Visit(ScreenObject obj, Graphic graphic, float alpha)
+        {
+            print.Visit(obj, graphic, alpha);
+            icons.Visit(obj, graphic, alpha);
         }
     }
 
