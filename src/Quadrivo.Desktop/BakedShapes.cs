@@ -142,6 +142,17 @@ internal sealed class BakedShapes(TextureAtlas atlas) : IDisposable
         var columns = (int)MathF.Ceiling(originX + width) + left;
         var rows = (int)MathF.Ceiling(originY + height) + bottom;
 
+        // Room first: a full atlas should not cost the texels' work every frame.
+        AtlasRegion region;
+        while (!atlas.TryReserve(columns, rows, mayOpenPage: false, out region))
+        {
+            if (!EvictUnused())
+            {
+                made = default;
+                return false;
+            }
+        }
+
         var pixels = atlas.Scratch(columns * rows);
         for (var row = 0; row < rows; row++)
         {
@@ -155,16 +166,7 @@ internal sealed class BakedShapes(TextureAtlas atlas) : IDisposable
             }
         }
 
-        AtlasRegion region;
-        while (!atlas.TryAdd(columns, rows, pixels, out region))
-        {
-            if (!EvictUnused())
-            {
-                made = default;
-                return false;
-            }
-        }
-
+        atlas.Upload(region, pixels);
         made = new Baked { Region = region, Left = left, Top = top };
         return true;
     }

@@ -167,6 +167,16 @@ internal sealed unsafe class IconTextures(TextureAtlas atlas) : IDisposable
             return;
         }
 
+        // Room first: a full atlas should not cost a render and a read-back every tick.
+        AtlasRegion region;
+        while (!atlas.TryReserve(columns, rows, mayOpenPage: false, out region))
+        {
+            if (!EvictUnusedBake())
+            {
+                return;
+            }
+        }
+
         var small = Raylib.LoadRenderTexture(columns, rows);
         Raylib.BeginTextureMode(small);
         Raylib.ClearBackground(new Color(255, 255, 255, 0));
@@ -181,10 +191,12 @@ internal sealed unsafe class IconTextures(TextureAtlas atlas) : IDisposable
         {
             // Read back as stored, bottom row first.
             Raylib.ImageFlipVertical(ref image);
-            if (atlas.TryAdd(columns, rows, new ReadOnlySpan<Color>(image.Data, columns * rows), out var region))
-            {
-                baked[place] = new Baked(region, frame);
-            }
+            atlas.Upload(region, new ReadOnlySpan<Color>(image.Data, columns * rows));
+            baked[place] = new Baked(region, frame);
+        }
+        else
+        {
+            atlas.Remove(region);
         }
 
         Raylib.UnloadImage(image);

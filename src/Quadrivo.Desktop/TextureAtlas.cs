@@ -64,15 +64,36 @@ internal sealed unsafe class TextureAtlas : IDisposable
     }
 
     /// <summary>
-    /// Copies a <paramref name="width"/> by <paramref name="height"/> picture (rows top down) into the
-    /// first page with room, opening a page if none has; false when every page is full. Drawing that
-    /// is already queued stays right: a picture only ever lands where nothing queued reads.
+    /// Copies a <paramref name="width"/> by <paramref name="height"/> picture (rows top down) into a
+    /// page with room (see <see cref="TryReserve"/>); false when there is none.
     /// </summary>
-    public bool TryAdd(int width, int height, ReadOnlySpan<Color> pixels, out AtlasRegion region)
+    public bool TryAdd(int width, int height, ReadOnlySpan<Color> pixels, out AtlasRegion region, bool mayOpenPage = true)
+    {
+        if (pixels.Length < width * height || !TryReserve(width, height, mayOpenPage, out region))
+        {
+            region = default;
+            return false;
+        }
+
+        Upload(region, pixels);
+        return true;
+    }
+
+    /// <summary>
+    /// Finds room for a <paramref name="width"/> by <paramref name="height"/> picture in the first
+    /// page that has it, opening a page if none has and <paramref name="mayOpenPage"/>; the picture
+    /// is then written with <see cref="Upload"/>. Drawing that is already queued stays right: a
+    /// picture only ever lands where nothing queued reads.
+    /// </summary>
+    /// <param name="mayOpenPage">
+    /// False for pictures the caller can do without (it has another way to draw them): a page costs
+    /// memory, and a draw call each time a frame moves between pages.
+    /// </param>
+    public bool TryReserve(int width, int height, bool mayOpenPage, out AtlasRegion region)
     {
         region = default;
         var (outerWidth, outerHeight) = (width + 2 * Padding, height + 2 * Padding);
-        if (width <= 0 || height <= 0 || outerWidth > PageSide || outerHeight > PageSide || pixels.Length < width * height)
+        if (width <= 0 || height <= 0 || outerWidth > PageSide || outerHeight > PageSide)
         {
             return false;
         }
@@ -86,7 +107,7 @@ internal sealed unsafe class TextureAtlas : IDisposable
 
         if (page == pages.Count)
         {
-            if (pages.Count >= MaxPages)
+            if (pages.Count >= MaxPages || (!mayOpenPage && pages.Count > 0))
             {
                 return false;
             }
@@ -98,7 +119,6 @@ internal sealed unsafe class TextureAtlas : IDisposable
             }
         }
 
-        Upload(pages[page].Texture, placed, width, height, pixels);
         region = new AtlasRegion(page, placed, new Rectangle(placed.X + Padding, placed.Y + Padding, width, height));
         return true;
     }
@@ -139,8 +159,11 @@ internal sealed unsafe class TextureAtlas : IDisposable
         return new Page(texture, new ShelfPacker(PageSide, PageSide));
     }
 
-    private void Upload(Texture2D texture, ShelfPacker.Placed placed, int width, int height, ReadOnlySpan<Color> pixels)
+    /// <summary>Writes a reserved region's picture, <see cref="AtlasRegion.Source"/>'s size, rows top down, with its border.</summary>
+    public void Upload(in AtlasRegion region, ReadOnlySpan<Color> pixels)
     {
+        var (placed, width, height) = (region.Placed, (int)region.Source.Width, (int)region.Source.Height);
+        var texture = pages[region.Page].Texture;
         var count = placed.Width * placed.Height;
         if (padded.Length < count)
         {
