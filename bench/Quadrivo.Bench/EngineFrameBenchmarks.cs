@@ -4,7 +4,10 @@ using Quadrivo.Platform;
 
 namespace Quadrivo.Bench;
 
-/// <summary>One engine frame of a screen shaped like the game's: about a hundred labels, images, groups and buttons.</summary>
+/// <summary>
+/// One engine frame of a screen shaped like the game's: about a hundred labels, images, groups and
+/// buttons on show, and closed panels holding as many components again that have never started.
+/// </summary>
 [MemoryDiagnoser]
 public class EngineFrameBenchmarks
 {
@@ -115,6 +118,22 @@ public class EngineFrameBenchmarks
         play.AddComponent<Image>();
         play.AddComponent<Button>().OnClick = static () => { };
         play.CreateChild("label").AddComponent<TextLabel>().Text = "Play";
+
+        // Closed panels, as the game keeps its store, settings and dialogs: built once, never shown yet.
+        var closed = screen.Root.CreateChild("closed");
+        closed.SetActive(false);
+        for (var i = 0; i < 40; i++)
+        {
+            var panel = closed.CreateChild("dialog" + i);
+            panel.AddComponent<UiGroup>();
+            panel.AddComponent<Image>().Sprite = new Sprite("panel", SpriteShape.Rounded, 0.1f);
+            var body = panel.CreateChild("body");
+            body.CreateChild("text").AddComponent<TextLabel>().Text = "Closed " + i;
+            var ok = body.CreateChild("ok");
+            ok.AddComponent<Image>();
+            ok.AddComponent<Button>().OnClick = static () => { };
+            ok.CreateChild("label").AddComponent<TextLabel>().Text = "OK";
+        }
 
         var blocker = screen.Root.CreateChild("blocker");
         blocker.Rect.Stretch();

@@ -11,12 +11,25 @@ namespace Quadrivo.Platform;
 public abstract class Component
 {
     private ScreenObject? owner;
+    private bool enabled = true;
 
     public ScreenObject Object => owner ?? throw new InvalidOperationException("Component is not attached; add it with ScreenObject.AddComponent.");
 
     public Screen Screen => Object.Screen;
 
-    public bool Enabled { get; set; } = true;
+    public bool Enabled
+    {
+        get => enabled;
+        set
+        {
+            if (value && !enabled && !Started)
+            {
+                owner?.Screen.WakeStarts();
+            }
+
+            enabled = value;
+        }
+    }
 
     public bool IsDestroyed { get; private set; }
 

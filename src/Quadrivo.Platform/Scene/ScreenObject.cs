@@ -49,7 +49,15 @@ public sealed class ScreenObject
         }
     }
 
-    public void SetActive(bool active) => ActiveSelf = active;
+    public void SetActive(bool active)
+    {
+        if (active && !ActiveSelf)
+        {
+            Screen.WakeStarts();
+        }
+
+        ActiveSelf = active;
+    }
 
     public ScreenObject CreateChild(string name)
     {

@@ -8,7 +8,11 @@ public sealed class Screen
     private readonly List<Component> components = [];
     private readonly List<Component> pendingStart = [];
     private readonly List<Animator> animators = [];
+    private readonly Predicate<Component> notOwned;
     private bool dirty;
+
+    // Set when a pending component may have become ready to start, so a tick with none costs no scan.
+    private bool startsDue;
 
     internal Screen(string name, Engine engine)
     {
@@ -19,6 +23,7 @@ public sealed class Screen
         Root = new ScreenObject(name, this, null);
         Root.Rect.Stretch();
         Root.Rect.Pivot = Vector2.Zero;
+        notOwned = c => !Owns(c);
     }
 
     public string Name { get; }
@@ -42,6 +47,7 @@ public sealed class Screen
     {
         components.Add(component);
         pendingStart.Add(component);
+        startsDue = true;
         if (component is Animator animator)
         {
             animators.Add(animator);
@@ -49,6 +55,9 @@ public sealed class Screen
     }
 
     internal void MarkDirty() => dirty = true;
+
+    /// <summary>Something was enabled or activated: a component waiting to start may start at the next step.</summary>
+    internal void WakeStarts() => startsDue = true;
 
     /// <summary>A component moving to another screen: its timed calls and routines end here, and the lists drop it at the next compaction.</summary>
     internal void Release(Component component)
@@ -64,6 +73,7 @@ public sealed class Screen
         if (!component.Started)
         {
             pendingStart.Add(component);
+            startsDue = true;
         }
 
         if (component is Animator animator)
@@ -76,6 +86,13 @@ public sealed class Screen
 
     internal void RunStarts()
     {
+        if (!startsDue)
+        {
+            return;
+        }
+
+        // Cleared before the calls: a Start that adds, enables or activates sets it again.
+        startsDue = false;
         var count = pendingStart.Count;
         var kept = 0;
         for (var i = 0; i < count; i++)
@@ -291,7 +308,8 @@ public sealed class Screen
         }
 
         dirty = false;
-        components.RemoveAll(c => !Owns(c));
-        animators.RemoveAll(a => !Owns(a));
+        components.RemoveAll(notOwned);
+        pendingStart.RemoveAll(notOwned);
+        animators.RemoveAll(notOwned);
     }
 }
