@@ -1,6 +1,7 @@
 using System.Collections;
 using Quadrivo.Analytics;
 using Quadrivo.Platform;
+using Quadrivo.Shell;
 using Quadrivo.State;
 
 namespace Quadrivo.Presentation;
@@ -23,6 +24,8 @@ public sealed class GameManager_PrePreMenu : Component
     {
         InitializaServices.MainThread = Screen.Engine.MainThread;
         InitializaServices.Initialize(InitializaServices.OnSuccess, InitializaServices.OnError);
+        // Cold formatting work done while this screen shows is not done on a later click.
+        DailyTitle.PrepareInBackground();
     }
 
     public override void Start() => Invoke(nameof(DelayedStart), DelayedStart, 1f);

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Quadrivo.Platform;
 
 namespace Quadrivo.Shell;
 
@@ -7,6 +8,21 @@ public static class DailyTitle
 {
     private static readonly CultureInfo[] Cultures =
         [CultureInfo.GetCultureInfo("en-GB"), CultureInfo.GetCultureInfo("el-GR"), CultureInfo.GetCultureInfo("fr-FR")];
+
+    /// <summary>
+    /// Loads the three languages' calendar data and lays one title in each into a label of its own
+    /// on a worker thread: the first title of a run otherwise spends milliseconds on the frame of the
+    /// click loading cultures and compiling the text's first two-size layout.
+    /// </summary>
+    public static Task PrepareInBackground() => Task.Run(() =>
+    {
+        var today = DateTime.Today;
+        var label = new TextLabel();
+        for (int language = 0; language < Cultures.Length; language++)
+        {
+            label.Text = For(language, string.Empty, today);
+        }
+    });
 
     /// <summary>
     /// "Daily puzzle" above the weekday, day and month of <paramref name="today"/> in the language
