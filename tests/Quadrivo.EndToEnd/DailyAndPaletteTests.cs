@@ -66,6 +66,51 @@ public class DailyAndPaletteTests(DisplayFixture fixture)
         }
     }
 
+    [SkippableFact]
+    public void A_daily_pack_that_cannot_be_read_gives_back_the_players_own_board_and_says_so()
+    {
+        var display = fixture.Require();
+        var work = WorkFolder.Create("quadrivo-e2e-daily-unreadable-");
+        try
+        {
+            string content = FixtureContent.Prepare(work, Record);
+            string dailyPack = Path.Combine(content, PackAddress.ForLevel("EN", DailyPuzzleCalendar.LevelFor(DateTime.Now)));
+            Directory.CreateDirectory(Path.GetDirectoryName(dailyPack)!);
+            File.WriteAllText(dailyPack, "not a level pack");
+
+            LayoutElement button;
+            using (var first = Run(display, work, "first", level: 3, content, frames: 240))
+            {
+                button = first.ReadLayout().Single(e => e.Name == "dailyQuestCG");
+            }
+
+            using var app = Launch(display, work, "unreadable", level: 3, content, frames: 600);
+            app.WaitForWindow();
+            Thread.Sleep(TimeSpan.FromSeconds(4.5));
+            app.Click(button);
+            Assert.Equal(0, app.WaitForExit(TimeSpan.FromSeconds(60)));
+
+            var layout = app.ReadLayout();
+            Assert.Equal("T", Text(layout, "mainLabel[0]"));
+            Assert.Equal("4", Text(layout, "lvlDisplayLabel[0]"));
+            Assert.Equal("", Text(layout, "dailyTitleLabel"));
+            Assert.Equal("Daily puzzle", Text(layout, "dailyQuestLabel"));
+            Assert.Equal(DailyUnavailableText.For(0), Text(layout, "dailyUnavailableLabel"));
+            Assert.DoesNotContain(layout, e => e.Name == "packMessageLabel");
+            AssertSolvedBox(app, layout, ColourPalettes.CreateMain()[ColourPalettes.SolvedBoxSlot]);
+            Assert.Contains("could not be loaded", app.StandardError);
+            Assert.DoesNotContain("reloading", app.StandardError);
+
+            var saved = FixtureSave.Read(app.DataDir);
+            Assert.Equal(3, saved.level);
+            Assert.True(saved.dqWordsCompleted[0]);
+        }
+        finally
+        {
+            WorkFolder.Remove(work);
+        }
+    }
+
     private static DesktopApp Run(string display, string work, string name, int level, string content, int frames, bool dailyDone = false)
     {
         var app = Launch(display, work, name, level, content, frames, dailyDone);

@@ -198,6 +198,7 @@ public sealed partial class GameManager
         int generation = ++setupGeneration;
         Reset();
         int selected = DataHolder.selectedLvl;
+        bool forDaily = DataHolder.isDailyQuest;
         string address = PackAddress.ForLevel(LanguageCodes.Current(), selected);
         if (NeedsPackFetch(selected, address))
         {
@@ -221,7 +222,15 @@ public sealed partial class GameManager
 
             if (handle.Status != AssetStatus.Succeeded)
             {
-                OnPackLoadFailed(address, handle.Error);
+                if (forDaily)
+                {
+                    LeaveUnloadedDailyPuzzle(address, handle.Error);
+                }
+                else
+                {
+                    OnPackLoadFailed(address, handle.Error);
+                }
+
                 yield break;
             }
 

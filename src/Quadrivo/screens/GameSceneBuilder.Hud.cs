@@ -27,6 +27,12 @@ public static partial class GameSceneBuilder
         game.tutorialLabel = Label(tutorial, "tutorialLabel", GameSceneLook.TextSize, p[5], bold: true);
         palette.E.Add(game.tutorialLabel);
 
+        // In the tutorial's place: a player who sees this has the board back to play on.
+        var unavailable = Node(scene, "dailyUnavailable", new(540f, 385f), new(980f, 130f));
+        game.dailyUnavailableLabel = Label(unavailable, "dailyUnavailableLabel", GameSceneLook.TextSize, p[5], bold: true);
+        palette.E.Add(game.dailyUnavailableLabel);
+        game.dailyUnavailableLabel.Object.SetActive(false);
+
         var word = Node(scene, "hiddenWordCG", new(540f, 1418f), new(760f, 70f));
         game.hiddenWordCG = Group(word, 0f, interactable: false, blocks: false);
         game.hiddenWordLabel = Label(word, "hiddenWordLabel", GameSceneLook.TextSize, p[5], bold: true);

@@ -64,6 +64,7 @@ public sealed partial class GameManager
         }
         else
         {
+            HideDailyUnavailable();
             // A day that began while the game ran would otherwise lay yesterday's solved words
             // over today's puzzle.
             if (DailyDay() == DailyPuzzleDay.NewDay)

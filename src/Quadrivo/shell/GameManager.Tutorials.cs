@@ -50,6 +50,8 @@ public sealed partial class GameManager
 
         showingTutorial = true;
         tutorialShownThisRun = true;
+        // Both stand above the board; the tutorial asks for the player's attention now.
+        HideDailyUnavailable();
         BlockInput();
         tutorialLabel.Object.SetActive(true);
         tutorialLabel.MaxVisibleCharacters = 0;

@@ -1,8 +1,10 @@
 using Quadrivo.Content;
+using Quadrivo.Shell;
 using Quadrivo.State;
 using Quadrivo.Tests.Fixtures;
 using Quadrivo.Tests.Harness;
 using Quadrivo.Tests.Play;
+using Quadrivo.Tests.Scenarios;
 using Quadrivo.Tests.State;
 
 namespace Quadrivo.Tests.Shell;
@@ -72,34 +74,83 @@ public sealed class DailyRecordTests
     }
 
     [Fact]
-    public void A_daily_pack_that_will_not_load_says_so_and_never_shows_the_players_board_in_its_place()
+    public void A_daily_pack_that_will_not_load_says_so_and_gives_back_the_players_own_level_keeping_the_days_progress()
     {
         using var game = new GameHarness(Today);
         game.Record.level = 3;
         game.Record.dqTimeStamp = TimeStamp.ToText(Today);
         game.Record.wordsCompleted[1] = true;
+        game.Record.dqWordsCompleted[0] = true;
         game.WriteStandardPack("EN", 0);
         game.Launch().WaitForBoard();
         string saved = game.SaveText();
+        var mainColours = (game.Game.paletteGroupB[0].Colour, game.Game.answerCompleteColour);
 
         game.Tap("dailyQuestCG");
-        game.WaitForBlend();
-        game.Step(GameHarness.SettleSeconds);
-        game.Step(GameHarness.SettleSeconds);
+        game.WaitForBlend().Frames(1);
+        game.WaitForBlend().WaitForBoard();
 
-        string address = PackAddress.ForLevel("EN", DailyLevel);
-        Assert.Contains(game.Log.Lines, l => l.Contains("reloading the screen") && l.Contains(address));
-        Assert.Contains(game.Log.Lines, l => l.StartsWith("error", StringComparison.Ordinal) && l.Contains(address));
-        Assert.True(game.Find("packMessageLabel").ActiveInHierarchy);
-        Assert.Equal("         ", game.CentreLetters());
-        Assert.Equal(saved, game.SaveText());
-
-        // The button still leads back to the player's own level, which loads and clears the message.
-        Assert.Equal(GameHarness.Entry(40), game.Label("dailyQuestLabel"));
-        game.EnterOrLeaveDaily();
+        // The player's own level, number, colours and button, as after leaving the daily puzzle.
         Assert.False(DataHolder.isDailyQuest);
+        Assert.False(game.Game.wasDailyQuest);
+        Assert.Equal(3, DataHolder.selectedLvl);
         Assert.Equal(FixtureBoards.PoolOfLevel(3), new string(game.Game.characters));
         Assert.Equal("TENSE", game.WordShown(1));
+        Assert.Equal("4", game.LevelNumberShown());
+        Assert.Equal("", game.Label("dailyTitleLabel"));
+        Assert.Equal(mainColours, (game.Game.paletteGroupB[0].Colour, game.Game.answerCompleteColour));
+        Assert.Equal(GameHarness.Entry(39), game.Label("dailyQuestLabel"));
+        Assert.True(game.Group("dailyQuestCG").Interactable);
+        Assert.Equal(1f, game.Group("sceneGroup").Alpha);
+
+        // Said over the board the player has back; no reload, no message of packs missing for good.
+        Assert.True(game.Find("dailyUnavailableLabel").ActiveInHierarchy);
+        Assert.Equal(DailyUnavailableText.For(0), game.Label("dailyUnavailableLabel"));
         Assert.False(game.Find("packMessageLabel").ActiveInHierarchy);
+        string address = PackAddress.ForLevel("EN", DailyLevel);
+        Assert.Contains(game.Log.Lines, l => l.StartsWith("warn", StringComparison.Ordinal) && l.Contains(address));
+        Assert.DoesNotContain(game.Log.Lines, l => l.Contains("reloading") || l.StartsWith("error", StringComparison.Ordinal));
+        Assert.Equal(saved, game.SaveText());
+        game.TypeWord("TRAIT");
+        game.Step(0.3f);
+        Assert.True(game.Save().wordsCompleted[0]);
+        game.Step(8f);
+        Assert.False(game.Find("dailyUnavailableLabel").ActiveInHierarchy);
+
+        // Once its pack loads, the daily puzzle opens on the day's progress.
+        game.WriteStandardPack("EN", PackAddress.PackNumber(DailyLevel));
+        game.EnterOrLeaveDaily();
+        Assert.True(DataHolder.isDailyQuest);
+        Assert.Equal(FixtureBoards.PoolOfLevel(DailyLevel), new string(game.Game.characters));
+        Assert.Equal("TRAIT", game.WordShown(0));
+        Assert.Equal(GameHarness.Entry(40), game.Label("dailyQuestLabel"));
+    }
+
+    [Fact]
+    public void A_new_language_whose_daily_pack_will_not_load_gives_back_the_players_level_in_that_language_with_one_intro()
+    {
+        using var game = new GameHarness(Today);
+        game.Record.level = 3;
+        game.Record.hasRated = true;
+        game.Record.dqTimeStamp = TimeStamp.ToText(Today);
+        game.WriteStandardPack("EN", 0);
+        game.WriteStandardPack("EN", PackAddress.PackNumber(DailyLevel));
+        game.WriteStandardPack("FR", 0);
+        game.Launch().WaitForBoard();
+        game.EnterOrLeaveDaily();
+        int intros = game.ClipCount(4);
+
+        game.ChangeLanguage("FR");
+        game.WaitForBlend().Frames(1);
+        game.WaitForBlend().WaitForBoard();
+        game.Step(1f);
+
+        Assert.False(DataHolder.isDailyQuest);
+        Assert.Equal(FixtureBoards.PoolOfLevel(3), new string(game.Game.characters));
+        Assert.Equal(GameHarness.Entry(39, "FR"), game.Label("dailyQuestLabel"));
+        Assert.Equal(DailyUnavailableText.For(2), game.Label("dailyUnavailableLabel"));
+        Assert.Equal(intros + 1, game.ClipCount(4));
+        Assert.Equal(1f, game.Group("sceneGroup").Alpha);
+        Assert.DoesNotContain(game.Log.Lines, l => l.Contains("reloading"));
     }
 }
