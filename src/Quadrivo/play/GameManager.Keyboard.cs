@@ -1,10 +1,12 @@
 using System.Numerics;
 using Quadrivo.Platform;
+using Quadrivo.State;
 
 namespace Quadrivo.Play;
 
 // Keyboard play: a typed letter taps the first centre tile that holds it and still has a use left;
-// Backspace taps the erase button. Both go through the normal tap dispatch, so the blocker holds
+// Backspace taps the erase button; Escape, with no panel open, leaves the daily puzzle by its
+// button. All go through the normal tap dispatch, so the blocker holds
 // keys as it holds taps. While a panel is open the keys do nothing: a tap at the tile's place
 // would press whatever of the panel lies over it (a language, the video, an answer).
 public sealed partial class GameManager : IKeyboardListener
@@ -29,6 +31,10 @@ public sealed partial class GameManager : IKeyboardListener
         if (key == Key.Backspace)
         {
             TapThrough(eraseButton.Object);
+        }
+        else if (key == Key.Escape && DataHolder.isDailyQuest)
+        {
+            TapThrough(dailyQuestCG.Object);
         }
     }
 

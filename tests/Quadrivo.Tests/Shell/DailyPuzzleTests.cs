@@ -1,4 +1,5 @@
 using Quadrivo.Content;
+using Quadrivo.Platform;
 using Quadrivo.Shell;
 using Quadrivo.State;
 using Quadrivo.Tests.Fixtures;
@@ -136,8 +137,10 @@ public sealed class DailyPuzzleTests
         Assert.Equal(TimeStamp.ToText(kept ? stamp : Today), data.dqTimeStamp);
     }
 
-    [Fact]
-    public void Leaving_with_two_words_solved_and_coming_back_the_same_day_resumes_them()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Leaving_with_two_words_solved_and_coming_back_the_same_day_resumes_them(bool byEscape)
     {
         using var game = PlayerOnLevel(3);
         var main = new string(game.Game.characters);
@@ -152,7 +155,19 @@ public sealed class DailyPuzzleTests
         game.TypeWord("TENSE");
         game.Step(0.3f);
 
-        game.EnterOrLeaveDaily();
+        if (byEscape)
+        {
+            game.Host.Press(Key.Escape);
+            game.WaitForBlend().WaitForBoard();
+            // Escape only leaves: on the player's own level it does not bring the daily puzzle back.
+            game.Host.Press(Key.Escape);
+            game.Frames(2);
+        }
+        else
+        {
+            game.EnterOrLeaveDaily();
+        }
+
         Assert.False(DataHolder.isDailyQuest);
         Assert.False(game.Game.wasDailyQuest);
         Assert.Equal(main, new string(game.Game.characters));
