@@ -19,6 +19,7 @@ public static class CommandLine
           --content DIR        folder holding Assets/ (default: the executable's folder)
           --frame-stats FILE   write one CSV line of timings per drawn frame (F3 shows them live)
           --never-idle         draw every frame, even when nothing on screen changes
+          --draw-on-main-thread  draw and present frames on the main thread, not a thread of their own
           --deliver-reminders  show the reminders that are due, arm the timer for the next one
                                and exit without opening a window (the reminder timer runs this)
         """;
@@ -51,6 +52,12 @@ public static class CommandLine
             if (arg == "--never-idle")
             {
                 options = options with { NeverIdle = true };
+                continue;
+            }
+
+            if (arg == "--draw-on-main-thread")
+            {
+                options = options with { DrawOnMainThread = true };
                 continue;
             }
 

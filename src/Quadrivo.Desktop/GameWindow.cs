@@ -122,7 +122,9 @@ internal static class GameWindow
         RenderTexture2D? stage = video?.StageSize is { } size ? Raylib.LoadRenderTexture(size.Width, size.Height) : null;
         try
         {
-            return Frames(engine, renderer, options, stats, signals, log, video, mouse, stage);
+            // Taken back by the main thread before anything made in the context is released.
+            using var pipeline = FramePipeline.Start(new FramePresenter(engine, renderer, options, stats, log, video, stage), stats, !options.DrawOnMainThread);
+            return Frames(engine, renderer, options, stats, signals, video, mouse, pipeline);
         }
         finally
         {
@@ -133,78 +135,58 @@ internal static class GameWindow
         }
     }
 
-    private static int Frames(Engine engine, Renderer renderer, HostOptions options, FrameStats stats, ExitSignals signals, ILog log, VideoRun? video, MousePointer mouse, RenderTexture2D? stage)
+    private static int Frames(Engine engine, Renderer renderer, HostOptions options, FrameStats stats, ExitSignals signals, VideoRun? video, MousePointer mouse, FramePipeline pipeline)
     {
-
         // A fixed number of frames (tests, screenshots, layout dumps) draws every one of them, and so
         // does a scripted or recorded run: one frame per tick, whatever changed.
         var alwaysDraw = options.NeverIdle || options.Frames is not null || options.Deterministic;
         var exitCode = 0;
         var frame = 0;
-        var clock = Stopwatch.StartNew();
-        var lastTick = 0.0;
+        var lastTick = FrameClock.Seconds;
         var nextTick = 0.0;
         ulong onScreen = 0;
         var drewOnce = false;
+        var needsAnother = false;
+        var log = PlatformServices.Log;
         bool focused = Raylib.IsWindowFocused();
         while (!Raylib.WindowShouldClose() && !signals.ExitRequested)
         {
-            var tickStart = clock.Elapsed.TotalSeconds;
+            var tickStamp = FrameClock.Now;
+            var tickStart = FrameClock.Seconds;
             var dt = options.Deterministic ? (float)TickSeconds : (float)Math.Min(tickStart - lastTick, MaxFrameTime);
             lastTick = tickStart;
-            var box = Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+            var width = Raylib.GetScreenWidth();
+            var height = Raylib.GetScreenHeight();
+            var box = Letterbox.Fit(width, height);
             mouse.Read(box);
-            var events = InputPump.Pump(engine, box, stats);
+            var events = InputPump.Pump(engine, box, stats, pipeline);
             engine.Step(dt);
             frame++;
             var last = options.Frames is { } frames && frame >= frames;
-            var afterUpdate = clock.Elapsed.TotalSeconds;
+            var updateMs = FrameClock.Between(tickStamp, FrameClock.Now);
 
             // Losing or gaining focus may have let another window draw over this one.
             bool nowFocused = Raylib.IsWindowFocused();
-            var fingerprint = renderer.FingerprintAndPrepare(engine, box);
+            var fingerprint = Renderer.Fingerprint(engine, box);
             var draw = alwaysDraw || !drewOnce || fingerprint != onScreen || nowFocused != focused
-                || Raylib.IsWindowResized() || stats.OverlayVisible || renderer.NeedsAnotherFrame;
+                || Raylib.IsWindowResized() || stats.OverlayVisible || needsAnother;
             focused = nowFocused;
             if (draw)
             {
-                // A recorded frame is drawn at the recording's size off screen, and shown from there.
-                var recorded = stage is not null && video!.Records(engine);
-                if (recorded)
-                {
-                    renderer.Prepare(engine, Letterbox.Fit(stage!.Value.Texture.Width, stage.Value.Texture.Height));
-                    DrawStage(engine, renderer, stage.Value);
-                }
-
-                Raylib.BeginDrawing();
-                DrawCalls.BeginFrame();
-                Raylib.ClearBackground(RaylibColours.Bars);
-                if (recorded)
-                {
-                    ShowStage(stage!.Value);
-                }
-                else
-                {
-                    DrawCanvas(engine, renderer, box, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-                }
-
-                stats.DrawOverlay();
-                if (video is not null && video.FrameDrawn(engine, recorded ? stage : null))
+                var drawn = pipeline.Draw(new FrameOrder(box, Raylib.GetRenderWidth(), Raylib.GetRenderHeight(), last, frame, tickStamp, updateMs, events, stats.SampleMainThread()));
+                needsAnother = drawn.NeedsAnotherFrame;
+                if (drawn.Finished)
                 {
                     last = true;
-                    exitCode = video.Failed ? 1 : exitCode;
                 }
 
-                if (last && options.ScreenshotPath is { } shot && !Capture.Screenshot(shot, log))
+                if (drawn.Failed)
                 {
                     exitCode = 1;
                 }
 
-                Raylib.EndDrawing();
                 onScreen = fingerprint;
                 drewOnce = true;
-                var end = clock.Elapsed.TotalSeconds;
-                stats.Record(frame, tickStart * 1000.0, (end - tickStart) * 1000.0, (afterUpdate - tickStart) * 1000.0, (end - afterUpdate) * 1000.0, events, DrawCalls.ThisFrame);
             }
 
             if (last)
@@ -219,16 +201,14 @@ internal static class GameWindow
 
             // A late tick starts the next one at once but does not try to catch up. A recording's
             // clock is its frame count, so it goes on as soon as a frame is written.
-            nextTick = Math.Max(nextTick + TickSeconds, clock.Elapsed.TotalSeconds);
+            nextTick = Math.Max(nextTick + TickSeconds, FrameClock.Seconds);
             if (options.RecordDir is null)
             {
-                SleepUntil(clock, nextTick);
+                SleepUntil(nextTick);
             }
-            if (!draw)
-            {
-                // Drawing polls the window's events as it presents; a skipped frame polls them here.
-                Raylib.PollInputEvents();
-            }
+
+            // Drawing no longer polls as it presents: the window's events are taken here, last thing before the tick.
+            Raylib.PollInputEvents();
         }
 
         if (video is not null && !video.Finish())
@@ -239,62 +219,12 @@ internal static class GameWindow
         return exitCode;
     }
 
-    private static void SleepUntil(Stopwatch clock, double deadline)
+    private static void SleepUntil(double deadline)
     {
-        var left = deadline - clock.Elapsed.TotalSeconds;
+        var left = deadline - FrameClock.Seconds;
         if (left > 0.0005)
         {
             Thread.Sleep(TimeSpan.FromSeconds(left));
-        }
-    }
-
-    private static void DrawStage(Engine engine, Renderer renderer, RenderTexture2D stage)
-    {
-        Raylib.BeginTextureMode(stage);
-        Raylib.ClearBackground(RaylibColours.Bars);
-        DrawCanvas(engine, renderer, Letterbox.Fit(stage.Texture.Width, stage.Texture.Height), stage.Texture.Width, stage.Texture.Height);
-        Raylib.EndTextureMode();
-    }
-
-    /// <summary>The recorded frame fitted into the window; a texture's rows run bottom up, so it is drawn flipped.</summary>
-    private static void ShowStage(RenderTexture2D stage)
-    {
-        float w = stage.Texture.Width;
-        float h = stage.Texture.Height;
-        float scale = MathF.Min(Raylib.GetScreenWidth() / w, Raylib.GetScreenHeight() / h);
-        var to = new Raylib_cs.Rectangle((Raylib.GetScreenWidth() - (w * scale)) / 2f, (Raylib.GetScreenHeight() - (h * scale)) / 2f, w * scale, h * scale);
-        // Copied as it is: blending would mix the stage's own alpha, left by its translucent shapes, with the bars.
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.DisableColorBlend();
-        Raylib.DrawTexturePro(stage.Texture, new Raylib_cs.Rectangle(0f, 0f, w, -h), to, System.Numerics.Vector2.Zero, 0f, Color.White);
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.EnableColorBlend();
-    }
-
-    /// <summary>
-    /// Anything laid out past the canvas edge (panels sliding in) stays out of the bars, which are
-    /// painted over it afterwards. A scissor box would do the same, but a software renderer then
-    /// clips every shape drawn inside it, which nearly doubled the cost of a letterboxed frame.
-    /// </summary>
-    private static void DrawCanvas(Engine engine, Renderer renderer, Letterbox box, int width, int height)
-    {
-        renderer.Draw(engine, box);
-        var left = Math.Max(0, (int)box.CanvasLeft);
-        var top = Math.Max(0, (int)box.CanvasTop);
-        var right = Math.Min(width, (int)box.CanvasLeft + (int)MathF.Ceiling(box.CanvasPixelWidth));
-        var bottom = Math.Min(height, (int)box.CanvasTop + (int)MathF.Ceiling(box.CanvasPixelHeight));
-        Bar(0, 0, left, height);
-        Bar(right, 0, width - right, height);
-        Bar(left, 0, right - left, top);
-        Bar(left, bottom, right - left, height - bottom);
-    }
-
-    private static void Bar(int x, int y, int width, int height)
-    {
-        if (width > 0 && height > 0)
-        {
-            DrawCalls.Use(DrawCalls.Shapes);
-            Raylib.DrawRectangle(x, y, width, height, RaylibColours.Bars);
         }
     }
 }

@@ -20,6 +20,9 @@ public sealed record HostOptions
     /// <summary>Draw every frame even when nothing on screen changes (recordings, measurements).</summary>
     public bool NeverIdle { get; init; }
 
+    /// <summary>Draw on the main thread, as where the window's context cannot move (comparisons, troubleshooting a driver).</summary>
+    public bool DrawOnMainThread { get; init; }
+
     /// <summary>Folder holding Assets/; null means the executable's folder.</summary>
     public string? ContentDir { get; init; }
 

@@ -41,14 +41,10 @@ internal sealed class Renderer(FontCache fonts, TextureAtlas atlas) : IDisposabl
         engine.VisitGraphics(ref visitor);
     }
 
-    /// <summary>
-    /// The scene's fingerprint, with the icon textures the next frame needs made on the same walk
-    /// (see <see cref="Prepare"/>), so a drawn frame walks the scene twice, not three times.
-    /// </summary>
-    public ulong FingerprintAndPrepare(Engine engine, Letterbox box)
+    /// <summary>The scene's fingerprint: a frame is drawn only when it differs from the one on screen. Reads the scene only.</summary>
+    public static ulong Fingerprint(Engine engine, Letterbox box)
     {
-        icons.BeginFrame();
-        var visitor = new FingerprintVisitor(new SceneFingerprint(box), new IconVisitor(icons, box));
+        var visitor = new FingerprintVisitor(new SceneFingerprint(box));
         engine.VisitGraphics(ref visitor);
         return visitor.Hash;
     }
@@ -147,17 +143,13 @@ internal sealed class Renderer(FontCache fonts, TextureAtlas atlas) : IDisposabl
         }
     }
 
-    private struct FingerprintVisitor(SceneFingerprint print, IconVisitor icons) : IGraphicVisitor
+    private struct FingerprintVisitor(SceneFingerprint print) : IGraphicVisitor
     {
         private SceneFingerprint print = print;
 
         public readonly ulong Hash => print.Hash;
 
-        public void Visit(ScreenObject obj, Graphic graphic, float alpha)
-        {
-            print.Visit(obj, graphic, alpha);
-            icons.Visit(obj, graphic, alpha);
-        }
+        public void Visit(ScreenObject obj, Graphic graphic, float alpha) => print.Visit(obj, graphic, alpha);
     }
 
     private readonly struct Visitor(Renderer renderer, Letterbox box) : IGraphicVisitor
