@@ -5,8 +5,9 @@ using Quadrivo.EndToEnd.Harness;
 namespace Quadrivo.EndToEnd;
 
 /// <summary>
-/// The frame loop in a real window: a still board stops drawing, and plain clicks (press and
-/// release together) still enter their letters, each in a frame drawn as it is handled.
+/// The frame loop in a real window: a still board stops drawing, plain clicks (press and release
+/// together) still enter their letters, each in a frame drawn as it is handled, and a frame drawn
+/// on the drawing thread is the one the main thread would draw.
 /// </summary>
 [Collection(DisplayCollection.Name)]
 public class FrameLoopTests(DisplayFixture fixture)
@@ -67,6 +68,71 @@ public class FrameLoopTests(DisplayFixture fixture)
             WorkFolder.Remove(work);
         }
     }
+
+    [SkippableFact]
+    public void TheDrawingThreadDrawsWhatTheMainThreadWouldAndReportsItsOwnCpu()
+    {
+        var display = fixture.Require();
+        var work = WorkFolder.Create("quadrivo-e2e-thread-");
+        try
+        {
+            string content = FixtureContent.Prepare(work, Record);
+            var shots = new List<PngImage>();
+            var figures = new List<List<string[]>>();
+            foreach (var mode in new[] { Array.Empty<string>(), ["--draw-on-main-thread"] })
+            {
+                string data = Path.Combine(work, $"data{shots.Count}");
+                // Past the first levels, whose hint types itself out at the pace of the clock.
+                FixtureSave.Write(data, record =>
+                {
+                    FixtureSave.ReturningPlayer(record);
+                    record.level = 20;
+                });
+                string stats = Path.Combine(work, $"frames{shots.Count}.csv");
+                using var app = DesktopApp.Launch(display, frames: 240, dataDir: data, [.. mode, "--content", content, "--frame-stats", stats]);
+                app.WaitForWindow();
+                Assert.Equal(0, app.WaitForExit());
+                shots.Add(PngImage.Load(app.ScreenshotPath));
+                figures.Add(Lines(stats));
+            }
+
+            // The board is still long before the last frame, so both runs end on the same pixels.
+            Assert.Equal((shots[0].Width, shots[0].Height), (shots[1].Width, shots[1].Height));
+            var differing = 0;
+            for (var y = 0; y < shots[0].Height; y++)
+            {
+                for (var x = 0; x < shots[0].Width; x++)
+                {
+                    differing += shots[0][x, y] == shots[1][x, y] ? 0 : 1;
+                }
+            }
+
+            Assert.Equal(0, differing);
+
+            // A line is written once its frame is on screen: its wall time holds the drawing and the presenting.
+            foreach (var line in figures[0].Concat(figures[1]))
+            {
+                Assert.True(Ms(line, "draw_ms") + Ms(line, "present_ms") <= Ms(line, "wall_ms") + 0.01, string.Join(',', line));
+            }
+
+            Assert.True(figures[0].Skip(1).Sum(l => Ms(l, "drawing_cpu_ms")) > 0, "the drawing thread reported no CPU");
+            Assert.All(figures[1], l => Assert.Equal(0.0, Ms(l, "drawing_cpu_ms")));
+        }
+        finally
+        {
+            WorkFolder.Remove(work);
+        }
+    }
+
+    private static readonly string[] Columns = FrameStatsHeader();
+
+    private static string[] FrameStatsHeader() => Quadrivo.Desktop.FrameStats.Header.TrimEnd().Split(',');
+
+    private static double Ms(string[] line, string column) =>
+        double.Parse(line[Array.IndexOf(Columns, column)], CultureInfo.InvariantCulture);
+
+    private static List<string[]> Lines(string path) =>
+        File.ReadLines(path).Skip(1).Select(l => l.Split(',')).Where(c => c.Length == Columns.Length).ToList();
 
     /// <summary>Waits for the start-up screen and the level's entrance to finish: a second without a drawn frame.</summary>
     private static void WaitUntilStill(string stats, DesktopApp app)
