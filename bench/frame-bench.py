@@ -184,6 +184,7 @@ def main():
     def per_frame(sampled, index):
         return sampled[index] / max(1, sampled[0])
 
+    drawing = sum(float(r["drawing_cpu_ms"]) for r in busy[3]) / max(1, len(busy[3]))
     allocating = sum(1 for r in busy[3] + idle[3] if int(r["alloc_bytes"]) > 0)
     (bare_wall, bare_mem), (game_wall, game_mem) = starts["bare"], starts["game"]
     table = [
@@ -194,6 +195,7 @@ def main():
         (f"| process CPU per drawn frame | {per_frame(bare, 1):.2f} ms | {per_frame(busy, 1):.2f} ms ({per_frame(busy, 1) / per_frame(bare, 1):.2f}x) | 1.5x |",
          per_frame(busy, 1) <= 1.5 * per_frame(bare, 1)),
         (f"| main-thread CPU per drawn frame | {per_frame(bare, 2):.2f} ms | {per_frame(busy, 2):.2f} ms | 0.5 ms |", per_frame(busy, 2) <= 0.5),
+        (f"| drawing-thread CPU per drawn frame (no goal: the main thread hands frames to it) | | {drawing:.2f} ms | |", None),
         (f"| idle board, 10 s: process / main thread CPU | | {idle[1] / 100:.2f} % / {idle[2] / 100:.2f} %, {idle[0]} frames drawn | 2 % |",
          idle[1] / 100 <= 2 and idle[2] / 100 <= 2),
         (f"| worst frame, first solved word, level and pack change | | {worst:.1f} ms over {transition_frames} frames | 20 ms |", worst <= 20),

@@ -74,7 +74,11 @@ internal sealed class FontFace(int baseSize, TextureAtlas atlas)
         }
 
         var scale = pixelSize / BaseSize;
-        const int pad = TextureAtlas.Padding;
+
+        // One texel of the clear border is drawn, so the glyph's edge fades out within the quad; the
+        // other keeps filtered reads at the quad's edge off the texels beyond, which may still hold
+        // a picture whose room was given back.
+        const int pad = TextureAtlas.Padding - 1;
         var box = glyph.Region.Source;
         var source = new Rect(box.X - pad, box.Y - pad, box.Width + 2f * pad, box.Height + 2f * pad);
         var target = new Rect(

@@ -124,6 +124,59 @@ public class FrameLoopTests(DisplayFixture fixture)
         }
     }
 
+    [SkippableFact]
+    public void ABoardResizedThroughManySizesAndBackLooksAsItDidBefore()
+    {
+        var display = fixture.Require();
+        var work = WorkFolder.Create("quadrivo-e2e-resize-");
+        try
+        {
+            string content = FixtureContent.Prepare(work, Record);
+            string data = Path.Combine(work, "data");
+            FixtureSave.Write(data, record =>
+            {
+                FixtureSave.ReturningPlayer(record);
+                record.level = 20;
+            });
+            string stats = Path.Combine(work, "frames.csv");
+            using var app = DesktopApp.Launch(display, frames: null, dataDir: data, "--content", content, "--frame-stats", stats);
+            var window = app.WaitForWindow();
+            WaitUntilStill(stats, app);
+            var before = WindowCapture.Take(display, window, Path.Combine(work, "before.png"));
+
+            // Every size lays the text out at new pixel sizes, so the atlas gives room back and
+            // places glyphs where other pictures were: none of them may show at a glyph's edge.
+            for (var i = 1; i <= 40; i++)
+            {
+                app.Resize(400 + (i * 13), 500 + (i * 11));
+                Thread.Sleep(60);
+            }
+
+            app.Resize(before.Width, before.Height);
+            WaitUntilStill(stats, app);
+            var after = WindowCapture.Take(display, window, Path.Combine(work, "after.png"));
+
+            Assert.Equal((before.Width, before.Height), (after.Width, after.Height));
+            var differing = new List<(int X, int Y)>();
+            for (var y = 0; y < before.Height; y++)
+            {
+                for (var x = 0; x < before.Width; x++)
+                {
+                    if (before[x, y] != after[x, y])
+                    {
+                        differing.Add((x, y));
+                    }
+                }
+            }
+
+            Assert.True(differing.Count == 0, $"{differing.Count} pixels changed, first at {differing.FirstOrDefault()}");
+        }
+        finally
+        {
+            WorkFolder.Remove(work);
+        }
+    }
+
     private static readonly string[] Columns = FrameStatsHeader();
 
     private static string[] FrameStatsHeader() => Quadrivo.Desktop.FrameStats.Header.TrimEnd().Split(',');
