@@ -5,6 +5,8 @@ namespace Quadrivo.Desktop;
 /// <summary>
 /// Icons drawn once per pixel size into a texture at three times that size and shrunk through its
 /// mipmaps, so their edges are smooth without multisampling and a frame draws each as one quad.
+/// The mipmaps are made on the CPU from the read-back picture: a software renderer compiles its own
+/// mipmap pass the first time it is asked for one, which cost the board's first frame 60 ms.
 /// The textures are white (cut-outs dark) and take the icon's colour when drawn. An icon that stays
 /// put for a quarter of a second is also shrunk once, at its place within the pixel (to a quarter
 /// pixel), into the shared atlas and drawn from there texel for pixel: the same picture, without a
@@ -65,7 +67,7 @@ internal sealed unsafe class IconTextures(TextureAtlas atlas) : IDisposable
             && (baked.Count < BakedCapacity || EvictUnusedBake()))
         {
             bakesThisFrame++;
-            Bake(entry.Target.Texture, place);
+            Bake(entry.Texture, place);
         }
     }
 
@@ -90,10 +92,8 @@ internal sealed unsafe class IconTextures(TextureAtlas atlas) : IDisposable
         }
 
         entry.LastUse = ++useClock;
-        var texture = entry.Target.Texture;
-
-        // A render texture is stored bottom-up.
-        var source = new Rectangle(0, 0, texture.Width, -texture.Height);
+        var texture = entry.Texture;
+        var source = new Rectangle(0, 0, texture.Width, texture.Height);
         DrawCalls.Use(texture.Id);
         Raylib.DrawTexturePro(texture, source, Target(rect), System.Numerics.Vector2.Zero, 0f, colour);
         return true;
@@ -103,7 +103,7 @@ internal sealed unsafe class IconTextures(TextureAtlas atlas) : IDisposable
     {
         foreach (var entry in entries.Values)
         {
-            Raylib.UnloadRenderTexture(entry.Target);
+            Raylib.UnloadTexture(entry.Texture);
         }
 
         foreach (var made in baked.Values)
@@ -133,7 +133,7 @@ internal sealed unsafe class IconTextures(TextureAtlas atlas) : IDisposable
         return new Place(name, x, y, (byte)(x & 3), (byte)(y & 3), (short)MathF.Round(target.Width * Steps));
     }
 
-    private static RenderTexture2D Render(string name, int side)
+    private static Texture2D Render(string name, int side)
     {
         var size = Math.Min(MaxTextureSide, side * Oversample);
         var target = Raylib.LoadRenderTexture(size, size);
@@ -146,11 +146,20 @@ internal sealed unsafe class IconTextures(TextureAtlas atlas) : IDisposable
         IconDrawer.Draw(name, new Rectangle(0, 0, size, size), Color.White);
         Raylib.EndBlendMode();
         Raylib.EndTextureMode();
-        var texture = target.Texture;
-        Raylib.GenTextureMipmaps(ref texture);
+        var image = Raylib.LoadImageFromTexture(target.Texture);
+        Raylib.UnloadRenderTexture(target);
+        if (image.Data == null)
+        {
+            return default;
+        }
+
+        // Read back as stored, bottom row first.
+        Raylib.ImageFlipVertical(ref image);
+        Raylib.ImageMipmaps(ref image);
+        var texture = Raylib.LoadTextureFromImage(image);
+        Raylib.UnloadImage(image);
         Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
-        target.Texture = texture;
-        return target;
+        return texture;
     }
 
     /// <summary>
@@ -181,7 +190,7 @@ internal sealed unsafe class IconTextures(TextureAtlas atlas) : IDisposable
         Raylib.BeginTextureMode(small);
         Raylib.ClearBackground(new Color(255, 255, 255, 0));
         Rlgl.DisableColorBlend();
-        Raylib.DrawTexturePro(texture, new Rectangle(0, 0, texture.Width, -texture.Height), new Rectangle(fx, fy, side, side), System.Numerics.Vector2.Zero, 0f, Color.White);
+        Raylib.DrawTexturePro(texture, new Rectangle(0, 0, texture.Width, texture.Height), new Rectangle(fx, fy, side, side), System.Numerics.Vector2.Zero, 0f, Color.White);
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableColorBlend();
         Raylib.EndTextureMode();
@@ -206,7 +215,7 @@ internal sealed unsafe class IconTextures(TextureAtlas atlas) : IDisposable
     {
         if (CacheEntry.RemoveOldest(entries, out var gone))
         {
-            Raylib.UnloadRenderTexture(gone.Target);
+            Raylib.UnloadTexture(gone.Texture);
         }
     }
 
@@ -222,8 +231,8 @@ internal sealed unsafe class IconTextures(TextureAtlas atlas) : IDisposable
 
     private record struct Baked(AtlasRegion Region, long LastUse) : IStampedPicture;
 
-    private sealed class Entry(RenderTexture2D target) : CacheEntry
+    private sealed class Entry(Texture2D texture) : CacheEntry
     {
-        public RenderTexture2D Target { get; } = target;
+        public Texture2D Texture { get; } = texture;
     }
 }
