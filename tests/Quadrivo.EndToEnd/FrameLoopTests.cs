@@ -82,12 +82,7 @@ public class FrameLoopTests(DisplayFixture fixture)
             foreach (var mode in new[] { Array.Empty<string>(), ["--draw-on-main-thread"] })
             {
                 string data = Path.Combine(work, $"data{shots.Count}");
-                // Past the first levels, whose hint types itself out at the pace of the clock.
-                FixtureSave.Write(data, record =>
-                {
-                    FixtureSave.ReturningPlayer(record);
-                    record.level = 20;
-                });
+                WriteSettledBoard(data);
                 string stats = Path.Combine(work, $"frames{shots.Count}.csv");
                 using var app = DesktopApp.Launch(display, frames: 240, dataDir: data, [.. mode, "--content", content, "--frame-stats", stats]);
                 app.WaitForWindow();
@@ -97,17 +92,7 @@ public class FrameLoopTests(DisplayFixture fixture)
             }
 
             // The board is still long before the last frame, so both runs end on the same pixels.
-            Assert.Equal((shots[0].Width, shots[0].Height), (shots[1].Width, shots[1].Height));
-            var differing = 0;
-            for (var y = 0; y < shots[0].Height; y++)
-            {
-                for (var x = 0; x < shots[0].Width; x++)
-                {
-                    differing += shots[0][x, y] == shots[1][x, y] ? 0 : 1;
-                }
-            }
-
-            Assert.Equal(0, differing);
+            AssertSamePixels(shots[0], shots[1]);
 
             // A line is written once its frame is on screen: its wall time holds the drawing and the presenting.
             foreach (var line in figures[0].Concat(figures[1]))
@@ -133,11 +118,7 @@ public class FrameLoopTests(DisplayFixture fixture)
         {
             string content = FixtureContent.Prepare(work, Record);
             string data = Path.Combine(work, "data");
-            FixtureSave.Write(data, record =>
-            {
-                FixtureSave.ReturningPlayer(record);
-                record.level = 20;
-            });
+            WriteSettledBoard(data);
             string stats = Path.Combine(work, "frames.csv");
             using var app = DesktopApp.Launch(display, frames: null, dataDir: data, "--content", content, "--frame-stats", stats);
             var window = app.WaitForWindow();
@@ -156,25 +137,39 @@ public class FrameLoopTests(DisplayFixture fixture)
             WaitUntilStill(stats, app);
             var after = WindowCapture.Take(display, window, Path.Combine(work, "after.png"));
 
-            Assert.Equal((before.Width, before.Height), (after.Width, after.Height));
-            var differing = new List<(int X, int Y)>();
-            for (var y = 0; y < before.Height; y++)
-            {
-                for (var x = 0; x < before.Width; x++)
-                {
-                    if (before[x, y] != after[x, y])
-                    {
-                        differing.Add((x, y));
-                    }
-                }
-            }
-
-            Assert.True(differing.Count == 0, $"{differing.Count} pixels changed, first at {differing.FirstOrDefault()}");
+            AssertSamePixels(before, after);
         }
         finally
         {
             WorkFolder.Remove(work);
         }
+    }
+
+    /// <summary>A returning player past the first levels, whose hint types itself out at the pace of the clock.</summary>
+    private static void WriteSettledBoard(string data) => FixtureSave.Write(data, record =>
+    {
+        FixtureSave.ReturningPlayer(record);
+        record.level = 20;
+    });
+
+    private static void AssertSamePixels(PngImage expected, PngImage actual)
+    {
+        Assert.Equal((expected.Width, expected.Height), (actual.Width, actual.Height));
+        var changed = 0;
+        (int X, int Y)? first = null;
+        for (var y = 0; y < expected.Height; y++)
+        {
+            for (var x = 0; x < expected.Width; x++)
+            {
+                if (expected[x, y] != actual[x, y])
+                {
+                    changed++;
+                    first ??= (x, y);
+                }
+            }
+        }
+
+        Assert.True(changed == 0, $"{changed} pixels differ, the first at {first}");
     }
 
     private static readonly string[] Columns = FrameStatsHeader();
