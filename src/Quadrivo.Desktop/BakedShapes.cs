@@ -15,7 +15,7 @@ namespace Quadrivo.Desktop;
 /// opaque shape with its shadow is baked as one picture, so the shadow under it costs no pixels of
 /// its own. The textures are regions of the shared atlas, read texel for pixel.
 /// </summary>
-internal sealed class BakedShapes(TextureAtlas atlas) : IDisposable
+internal sealed class BakedShapes : IDisposable
 {
     private const int FramesBeforeBaking = 15;
     private const int BakesPerFrame = 4;
@@ -30,10 +30,17 @@ internal sealed class BakedShapes(TextureAtlas atlas) : IDisposable
     /// <summary>A baked shape and shadow are one picture, drawn untinted.</summary>
     private const byte Lifted = 255;
 
+    private readonly TextureAtlas atlas;
     private readonly Dictionary<Key, Baked> baked = new(Capacity + 1);
     private readonly SteadyDraws<Key> steady = new(FramesBeforeBaking, SightingCapacity);
     private long frame;
     private int bakesThisFrame;
+
+    public BakedShapes(TextureAtlas atlas)
+    {
+        this.atlas = atlas;
+        atlas.AddStaleSource(EvictUnused, RemakeCost.Bake);
+    }
 
     public void BeginFrame()
     {
@@ -124,7 +131,7 @@ internal sealed class BakedShapes(TextureAtlas atlas) : IDisposable
         return true;
     }
 
-    /// <summary>False when the atlas has no room even after dropping textures not drawn lately.</summary>
+    /// <summary>False when the atlas has no room even after dropping pictures not drawn lately.</summary>
     private bool TryBake(in Key key, out Baked made)
     {
         var (width, height) = (key.W / Steps, key.H / Steps);
@@ -143,14 +150,10 @@ internal sealed class BakedShapes(TextureAtlas atlas) : IDisposable
         var rows = (int)MathF.Ceiling(originY + height) + bottom;
 
         // Room first: a full atlas should not cost the texels' work every frame.
-        AtlasRegion region;
-        while (!atlas.TryReserve(columns, rows, mayOpenPage: false, out region))
+        if (!atlas.TryReserve(columns, rows, mayOpenPage: false, out var region))
         {
-            if (!EvictUnused())
-            {
-                made = default;
-                return false;
-            }
+            made = default;
+            return false;
         }
 
         var pixels = atlas.Scratch(columns * rows);

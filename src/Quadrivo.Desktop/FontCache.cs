@@ -23,6 +23,7 @@ internal sealed class FontCache : IDisposable
     private readonly List<int> missing = [];
     private readonly Func<FontFace, bool> makeRoom;
     private long useClock;
+    private readonly FrameCount frames = new();
     private byte[]? regularData;
     private byte[]? boldData;
     private int glyphsThisFrame;
@@ -32,6 +33,7 @@ internal sealed class FontCache : IDisposable
         this.files = files;
         this.atlas = atlas;
         makeRoom = EvictLeastRecentlyUsed;
+        atlas.AddStaleSource(EvictStale, RemakeCost.FontSize);
     }
 
     public bool HasBoldFace => files.Bold is not null;
@@ -44,6 +46,7 @@ internal sealed class FontCache : IDisposable
 
     public void BeginFrame()
     {
+        frames.Value++;
         glyphsThisFrame = 0;
         StoodIn = false;
     }
@@ -62,7 +65,7 @@ internal sealed class FontCache : IDisposable
                 EvictLeastRecentlyUsed(null);
             }
 
-            entry = new Entry(new FontFace(size, atlas));
+            entry = new Entry(new FontFace(size, atlas, frames));
             entries[key] = entry;
 
             // The stand-in glyph and the space are always there.
@@ -71,6 +74,7 @@ internal sealed class FontCache : IDisposable
         }
 
         entry.LastUse = ++useClock;
+        entry.LastFrame = frames.Value;
         CollectMissing(entry.Face, text);
         if (missing.Count == 0)
         {
@@ -150,6 +154,7 @@ internal sealed class FontCache : IDisposable
     private bool TryNearest(int size, bool bold, string text, out FontFace face)
     {
         face = null!;
+        Entry? best = null;
         var bestDistance = int.MaxValue;
         foreach (var (key, entry) in entries)
         {
@@ -164,11 +169,19 @@ internal sealed class FontCache : IDisposable
             if (distance < bestDistance)
             {
                 bestDistance = distance;
-                face = entry.Face;
+                best = entry;
             }
         }
 
-        return face is not null;
+        if (best is null)
+        {
+            return false;
+        }
+
+        // Drawn from this frame on, like a size of its own.
+        best.LastFrame = frames.Value;
+        face = best.Face;
+        return true;
     }
 
     /// <summary>Drops the size used longest ago other than <paramref name="keep"/>; false when there is none.</summary>
@@ -197,6 +210,30 @@ internal sealed class FontCache : IDisposable
         return true;
     }
 
+    /// <summary>Drops the size used longest ago if it was used in neither this frame nor the last, so nothing queued reads it.</summary>
+    private bool EvictStale()
+    {
+        var oldestKey = -1;
+        var oldest = long.MaxValue;
+        foreach (var (key, entry) in entries)
+        {
+            var used = Math.Max(entry.LastFrame, entry.Face.LastDrawn);
+            if (used < oldest)
+            {
+                (oldest, oldestKey) = (used, key);
+            }
+        }
+
+        if (oldest >= frames.Value - 1 || !entries.Remove(oldestKey, out var gone))
+        {
+            return false;
+        }
+
+        Generation++;
+        gone.Face.Release();
+        return true;
+    }
+
     private static int Key(int size, bool bold) => (size << 1) | (bold ? 1 : 0);
 
     private static int SizeOf(int key) => key >> 1;
@@ -206,5 +243,8 @@ internal sealed class FontCache : IDisposable
     private sealed class Entry(FontFace face) : CacheEntry
     {
         public FontFace Face { get; } = face;
+
+        /// <summary>The last frame that asked for it, where <see cref="CacheEntry.LastUse"/> orders every use.</summary>
+        public long LastFrame { get; set; }
     }
 }

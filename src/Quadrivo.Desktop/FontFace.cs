@@ -10,7 +10,7 @@ namespace Quadrivo.Desktop;
 /// place in the shared atlas, looked up by codepoint in O(1), and drawn from there at a given pixel
 /// size. A codepoint it lacks draws as its question mark.
 /// </summary>
-internal sealed class FontFace(int baseSize, TextureAtlas atlas)
+internal sealed class FontFace(int baseSize, TextureAtlas atlas, FrameCount frames)
 {
     /// <summary>Baseline below the top of a line, as a share of the pixel size (the font's ascent).</summary>
     public const float Ascent = 0.8f;
@@ -18,6 +18,9 @@ internal sealed class FontFace(int baseSize, TextureAtlas atlas)
     private readonly Glyph[] glyphs = new Glyph[GlyphSet.Highest + 1];
 
     public int BaseSize { get; } = baseSize;
+
+    /// <summary>The last frame that drew a glyph of it: kept text layouts draw without asking the cache.</summary>
+    public long LastDrawn { get; private set; }
 
     /// <summary>Whether this face's glyphs have left the atlas; it then draws nothing.</summary>
     public bool Released { get; private set; }
@@ -73,6 +76,7 @@ internal sealed class FontFace(int baseSize, TextureAtlas atlas)
             return;
         }
 
+        LastDrawn = frames.Value;
         var scale = pixelSize / BaseSize;
 
         // One texel of the clear border is drawn, so the glyph's edge fades out within the quad; the
@@ -122,4 +126,10 @@ internal sealed class FontFace(int baseSize, TextureAtlas atlas)
         public int AdvanceX;
         public int Width;
     }
+}
+
+/// <summary>The frames drawn so far, shared by a cache and the pictures that stamp their use with it.</summary>
+internal sealed class FrameCount
+{
+    public long Value { get; set; }
 }

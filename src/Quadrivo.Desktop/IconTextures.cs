@@ -13,7 +13,7 @@ namespace Quadrivo.Desktop;
 /// texture of its own breaking the frame's single draw call. Both are made between frames
 /// (<see cref="Prepare"/>), since drawing into a texture resets the screen's state.
 /// </summary>
-internal sealed unsafe class IconTextures(TextureAtlas atlas) : IDisposable
+internal sealed unsafe class IconTextures : IDisposable
 {
     private const int Oversample = 3;
     private const int MaxTextureSide = 768;
@@ -27,12 +27,19 @@ internal sealed unsafe class IconTextures(TextureAtlas atlas) : IDisposable
     private const int GlOneMinusSrcAlpha = 0x0303;
     private const int GlFuncAdd = 0x8006;
 
+    private readonly TextureAtlas atlas;
     private readonly Dictionary<(string Name, int Side), Entry> entries = new(Capacity + 1);
     private readonly Dictionary<Place, Baked> baked = new(BakedCapacity + 1);
     private readonly SteadyDraws<Place> steady = new(FramesBeforeBaking, 2 * BakedCapacity);
     private long useClock;
     private long frame;
     private int bakesThisFrame;
+
+    public IconTextures(TextureAtlas atlas)
+    {
+        this.atlas = atlas;
+        atlas.AddStaleSource(EvictUnusedBake, RemakeCost.Bake);
+    }
 
     public void BeginFrame()
     {
@@ -177,13 +184,9 @@ internal sealed unsafe class IconTextures(TextureAtlas atlas) : IDisposable
         }
 
         // Room first: a full atlas should not cost a render and a read-back every tick.
-        AtlasRegion region;
-        while (!atlas.TryReserve(columns, rows, mayOpenPage: false, out region))
+        if (!atlas.TryReserve(columns, rows, mayOpenPage: false, out var region))
         {
-            if (!EvictUnusedBake())
-            {
-                return;
-            }
+            return;
         }
 
         var small = Raylib.LoadRenderTexture(columns, rows);

@@ -8,13 +8,22 @@ namespace Quadrivo.Desktop;
 /// smooth edges without multisampling, and a shape costs one textured patch instead of a fan of
 /// triangles per corner. The patches live in the shared atlas.
 /// </summary>
-internal sealed class ShapeTextures(TextureAtlas atlas) : IDisposable
+internal sealed class ShapeTextures : IDisposable
 {
     private const int Capacity = 96;
 
+    private readonly TextureAtlas atlas;
     private readonly Dictionary<Key, Entry> entries = new(Capacity + 1);
-    private readonly BakedShapes baked = new(atlas);
+    private readonly BakedShapes baked;
     private long useClock;
+    private long frame;
+
+    public ShapeTextures(TextureAtlas atlas)
+    {
+        this.atlas = atlas;
+        baked = new BakedShapes(atlas);
+        atlas.AddStaleSource(EvictStale, RemakeCost.Patch);
+    }
 
     public enum Kind : byte
     {
@@ -59,7 +68,11 @@ internal sealed class ShapeTextures(TextureAtlas atlas) : IDisposable
     public bool TryDrawLifted(Rectangle rect, float radius, System.Numerics.Vector3 shadow, float shade, Color colour) =>
         rect.Width > 0f && rect.Height > 0f && baked.TryDrawLifted(rect, Math.Clamp(radius, 0f, MathF.Min(rect.Width, rect.Height) * 0.5f), shadow, shade, colour);
 
-    public void BeginFrame() => baked.BeginFrame();
+    public void BeginFrame()
+    {
+        frame++;
+        baked.BeginFrame();
+    }
 
     public void Dispose()
     {
@@ -77,6 +90,7 @@ internal sealed class ShapeTextures(TextureAtlas atlas) : IDisposable
         if (entries.TryGetValue(key, out var entry))
         {
             entry.LastUse = ++useClock;
+            entry.LastFrame = frame;
             return entry;
         }
 
@@ -85,7 +99,7 @@ internal sealed class ShapeTextures(TextureAtlas atlas) : IDisposable
             Evict();
         }
 
-        // An atlas too full for even a patch frees the patches used longest ago.
+        // An atlas with no page left for even a patch frees the patches used longest ago, drawn or not.
         while ((entry = Make(key)) is null)
         {
             if (!Evict())
@@ -95,6 +109,7 @@ internal sealed class ShapeTextures(TextureAtlas atlas) : IDisposable
         }
 
         entry.LastUse = ++useClock;
+        entry.LastFrame = frame;
         entries[key] = entry;
         return entry;
     }
@@ -153,10 +168,17 @@ internal sealed class ShapeTextures(TextureAtlas atlas) : IDisposable
         return true;
     }
 
+    private bool EvictStale() => StalePictures.TryEvict(entries, frame, atlas);
+
     private readonly record struct Key(Kind Kind, short Radius, short Width);
 
-    private sealed class Entry(AtlasRegion region, NPatchInfo patch, int margin) : CacheEntry
+    private sealed class Entry(AtlasRegion region, NPatchInfo patch, int margin) : CacheEntry, IStampedPicture
     {
+        /// <summary>The last frame that drew it, where <see cref="CacheEntry.LastUse"/> orders every use.</summary>
+        public long LastFrame { get; set; }
+
+        long IStampedPicture.LastUse => LastFrame;
+
         public AtlasRegion Region { get; } = region;
 
         public NPatchInfo Patch { get; } = patch;

@@ -8,27 +8,42 @@ internal interface IStampedPicture
     long LastUse { get; }
 }
 
+/// <summary>What gives a picture's room back: the atlas, or its pages' packers on their own.</summary>
+internal interface IAtlasSpace
+{
+    void Remove(in AtlasRegion region);
+}
+
 internal static class StalePictures
 {
     /// <summary>
-    /// Drops the picture drawn longest ago and frees its room in the atlas, unless every one was
-    /// drawn in this frame or the last. One not drawn in this frame is not in the pending draw batch.
+    /// The picture drawn longest ago, unless every one was drawn in this frame or the last. One not
+    /// drawn in this frame is not in the pending draw batch; one drawn in the last may still be drawn
+    /// later in this one, and dropping it would only have it made again.
     /// </summary>
-    public static bool TryEvict<TKey, TPicture>(Dictionary<TKey, TPicture> pictures, long frame, TextureAtlas atlas)
+    public static bool TryFindStale<TKey, TPicture>(Dictionary<TKey, TPicture> pictures, long frame, out TKey key)
         where TKey : notnull
-        where TPicture : struct, IStampedPicture
+        where TPicture : IStampedPicture
     {
-        var oldestKey = default(TKey);
+        key = default!;
         var oldest = long.MaxValue;
-        foreach (var (key, picture) in pictures)
+        foreach (var (candidate, picture) in pictures)
         {
             if (picture.LastUse < oldest)
             {
-                (oldest, oldestKey) = (picture.LastUse, key);
+                (oldest, key) = (picture.LastUse, candidate);
             }
         }
 
-        if (oldest >= frame - 1 || !pictures.Remove(oldestKey!, out var gone))
+        return oldest < frame - 1;
+    }
+
+    /// <summary>Drops the picture <see cref="TryFindStale"/> finds and frees its room in the atlas.</summary>
+    public static bool TryEvict<TKey, TPicture>(Dictionary<TKey, TPicture> pictures, long frame, IAtlasSpace atlas)
+        where TKey : notnull
+        where TPicture : IStampedPicture
+    {
+        if (!TryFindStale(pictures, frame, out var key) || !pictures.Remove(key, out var gone))
         {
             return false;
         }

@@ -10,7 +10,7 @@ namespace Quadrivo.Desktop;
 /// the top and allocated blank, so memory is touched only where something was placed. Each picture
 /// has a transparent white border, so filtered reads at its edge never take in a neighbour.
 /// </summary>
-internal sealed unsafe class TextureAtlas : IDisposable
+internal sealed unsafe class TextureAtlas : IAtlasSpace, IDisposable
 {
     public const int PageSide = 1024;
     public const int Padding = 2;
@@ -18,7 +18,8 @@ internal sealed unsafe class TextureAtlas : IDisposable
 
     private static readonly Color Clear = new((byte)255, (byte)255, (byte)255, (byte)0);
 
-    private readonly List<Page> pages = [];
+    private readonly List<Texture2D> pages = [];
+    private readonly AtlasRoom room = new(PageSide, MaxPages);
     private Color[] scratch = [];
     private Color[] padded = [];
     private Texture2D libraryShapes;
@@ -38,8 +39,8 @@ internal sealed unsafe class TextureAtlas : IDisposable
         White = new Rectangle(block.Source.X + 1, block.Source.Y + 1, 1, 1);
         libraryShapes = Raylib.GetShapesTexture();
         libraryShapesSource = Raylib.GetShapesTextureRectangle();
-        Raylib.SetShapesTexture(pages[0].Texture, White);
-        DrawCalls.Shapes = pages[0].Texture.Id;
+        Raylib.SetShapesTexture(pages[0], White);
+        DrawCalls.Shapes = pages[0].Id;
     }
 
     /// <summary>The white texel plain shapes are drawn with, on page 0.</summary>
@@ -47,10 +48,13 @@ internal sealed unsafe class TextureAtlas : IDisposable
 
     public int PageCount => pages.Count;
 
-    public Texture2D Texture(int page) => pages[page].Texture;
+    public Texture2D Texture(int page) => pages[page];
 
     /// <summary>Rows of each page in use, for the memory they touch.</summary>
-    public int UsedRows(int page) => pages[page].Packer.UsedHeight;
+    public int UsedRows(int page) => room.UsedRows(page);
+
+    /// <inheritdoc cref="AtlasRoom.AddStaleSource"/>
+    public void AddStaleSource(Func<bool> dropOne, RemakeCost cost) => room.AddStaleSource(dropOne, cost);
 
     /// <summary>A buffer of <paramref name="count"/> texels to fill before <see cref="TryAdd"/>; reused, so it lasts until the next call.</summary>
     public Span<Color> Scratch(int count)
@@ -80,10 +84,9 @@ internal sealed unsafe class TextureAtlas : IDisposable
     }
 
     /// <summary>
-    /// Finds room for a <paramref name="width"/> by <paramref name="height"/> picture in the first
-    /// page that has it, opening a page if none has and <paramref name="mayOpenPage"/>; the picture
-    /// is then written with <see cref="Upload"/>. Drawing that is already queued stays right: a
-    /// picture only ever lands where nothing queued reads.
+    /// Finds room for a <paramref name="width"/> by <paramref name="height"/> picture (see
+    /// <see cref="AtlasRoom"/>); the picture is then written with <see cref="Upload"/>. Drawing that
+    /// is already queued stays right: a picture only ever lands where nothing queued reads.
     /// </summary>
     /// <param name="mayOpenPage">
     /// False for pictures the caller can do without (it has another way to draw them): a page costs
@@ -92,31 +95,20 @@ internal sealed unsafe class TextureAtlas : IDisposable
     public bool TryReserve(int width, int height, bool mayOpenPage, out AtlasRegion region)
     {
         region = default;
-        var (outerWidth, outerHeight) = (width + 2 * Padding, height + 2 * Padding);
-        if (width <= 0 || height <= 0 || outerWidth > PageSide || outerHeight > PageSide)
+        if (width <= 0 || height <= 0)
         {
             return false;
         }
 
-        ShelfPacker.Placed placed = default;
-        var page = 0;
-        while (page < pages.Count && !pages[page].Packer.TryPlace(outerWidth, outerHeight, out placed))
+        var found = room.TryReserve(width + 2 * Padding, height + 2 * Padding, mayOpenPage, out var page, out var placed, out var opened);
+        if (opened)
         {
-            page++;
+            pages.Add(NewPage());
         }
 
-        if (page == pages.Count)
+        if (!found)
         {
-            if (pages.Count >= MaxPages || (!mayOpenPage && pages.Count > 0))
-            {
-                return false;
-            }
-
-            pages.Add(NewPage());
-            if (!pages[page].Packer.TryPlace(outerWidth, outerHeight, out placed))
-            {
-                return false;
-            }
+            return false;
         }
 
         region = new AtlasRegion(page, placed, new Rectangle(placed.X + Padding, placed.Y + Padding, width, height));
@@ -124,13 +116,7 @@ internal sealed unsafe class TextureAtlas : IDisposable
     }
 
     /// <summary>Frees a region for later pictures. Queued drawing must not read it any more: flush the batch first if it might.</summary>
-    public void Remove(in AtlasRegion region)
-    {
-        if (region.Page < pages.Count)
-        {
-            pages[region.Page].Packer.Remove(region.Placed);
-        }
-    }
+    public void Remove(in AtlasRegion region) => room.Remove(region);
 
     public void Dispose()
     {
@@ -143,27 +129,27 @@ internal sealed unsafe class TextureAtlas : IDisposable
 
         foreach (var page in pages)
         {
-            Raylib.UnloadTexture(page.Texture);
+            Raylib.UnloadTexture(page);
         }
 
         pages.Clear();
     }
 
-    private static Page NewPage()
+    private static Texture2D NewPage()
     {
         // No data: the driver leaves the pages' memory untouched until pictures are written into it.
         var id = Rlgl.LoadTexture(null, PageSide, PageSide, PixelFormat.UncompressedR8G8B8A8, 1);
         var texture = new Texture2D { Id = id, Width = PageSide, Height = PageSide, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
         Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
         Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
-        return new Page(texture, new ShelfPacker(PageSide, PageSide));
+        return texture;
     }
 
     /// <summary>Writes a reserved region's picture, <see cref="AtlasRegion.Source"/>'s size, rows top down, with its border.</summary>
     public void Upload(in AtlasRegion region, ReadOnlySpan<Color> pixels)
     {
         var (placed, width, height) = (region.Placed, (int)region.Source.Width, (int)region.Source.Height);
-        var texture = pages[region.Page].Texture;
+        var texture = pages[region.Page];
         var count = placed.Width * placed.Height;
         if (padded.Length < count)
         {
@@ -182,8 +168,6 @@ internal sealed unsafe class TextureAtlas : IDisposable
             Rlgl.UpdateTexture(texture.Id, placed.X, placed.Y, placed.Width, placed.Height, PixelFormat.UncompressedR8G8B8A8, data);
         }
     }
-
-    private sealed record Page(Texture2D Texture, ShelfPacker Packer);
 }
 
 /// <summary>Where a picture lies in the atlas: its page, its place with the border, and its own texels.</summary>
