@@ -12,6 +12,9 @@ internal sealed class ShapeTextures : IDisposable
 {
     private const int Capacity = 96;
 
+    /// <summary>Corners from this many texels on keep only their quarter (see <see cref="QuarterPatch"/>).</summary>
+    private const int QuarterFrom = 64;
+
     private readonly TextureAtlas atlas;
     private readonly Dictionary<Key, Entry> entries = new(Capacity + 1);
     private readonly BakedShapes baked;
@@ -61,7 +64,14 @@ internal sealed class ShapeTextures : IDisposable
         var target = new Rectangle(rect.X - margin, rect.Y - margin, rect.Width + 2f * margin, rect.Height + 2f * margin);
         var texture = atlas.Texture(entry.Region.Page);
         DrawCalls.Use(texture.Id);
-        Raylib.DrawTextureNPatch(texture, entry.Patch, target, System.Numerics.Vector2.Zero, 0f, colour);
+        if (entry.Quarter)
+        {
+            QuarterPatch.Draw(texture, entry.Region.Source, entry.Patch.Left, target, colour);
+        }
+        else
+        {
+            Raylib.DrawTextureNPatch(texture, entry.Patch, target, System.Numerics.Vector2.Zero, 0f, colour);
+        }
     }
 
     /// <summary>An opaque upright shape over its soft shadow, as one baked picture; false when it has none yet.</summary>
@@ -114,24 +124,25 @@ internal sealed class ShapeTextures : IDisposable
         return entry;
     }
 
-    /// <summary>Coverage of the top-left quarter, mirrored; the middle is two texels that stretch.</summary>
+    /// <summary>Coverage of the top-left quarter, mirrored; the middle is two texels that stretch. A large corner keeps its quarter alone.</summary>
     private Entry? Make(Key key)
     {
         var radius = (int)key.Radius;
         var margin = key.Kind == Kind.Soft ? key.Width + 1 : 1;
         var border = radius + margin;
         var size = 2 * border + 2;
-        var pixels = atlas.Scratch(size * size);
-        for (var y = 0; y < size; y++)
+        var kept = border >= QuarterFrom ? border + 1 : size;
+        var pixels = atlas.Scratch(kept * kept);
+        for (var y = 0; y < kept; y++)
         {
-            for (var x = 0; x < size; x++)
+            for (var x = 0; x < kept; x++)
             {
                 var alpha = Coverage(key, x + 0.5f, y + 0.5f, size, margin);
-                pixels[y * size + x] = new Color((byte)255, (byte)255, (byte)255, (byte)MathF.Round(alpha * 255f));
+                pixels[y * kept + x] = new Color((byte)255, (byte)255, (byte)255, (byte)MathF.Round(alpha * 255f));
             }
         }
 
-        if (!atlas.TryAdd(size, size, pixels, out var region))
+        if (!atlas.TryAdd(kept, kept, pixels, out var region))
         {
             return null;
         }
@@ -145,7 +156,7 @@ internal sealed class ShapeTextures : IDisposable
             Bottom = border,
             Layout = NPatchLayout.NinePatch,
         };
-        return new Entry(region, patch, margin);
+        return new Entry(region, patch, margin, kept < size);
     }
 
     /// <summary>The texture's shape is its size less the margins, centred.</summary>
@@ -172,7 +183,7 @@ internal sealed class ShapeTextures : IDisposable
 
     private readonly record struct Key(Kind Kind, short Radius, short Width);
 
-    private sealed class Entry(AtlasRegion region, NPatchInfo patch, int margin) : CacheEntry, IStampedPicture
+    private sealed class Entry(AtlasRegion region, NPatchInfo patch, int margin, bool quarter) : CacheEntry, IStampedPicture
     {
         /// <summary>The last frame that drew it, where <see cref="CacheEntry.LastUse"/> orders every use.</summary>
         public long LastFrame { get; set; }
@@ -184,5 +195,8 @@ internal sealed class ShapeTextures : IDisposable
         public NPatchInfo Patch { get; } = patch;
 
         public int Margin { get; } = margin;
+
+        /// <summary>Kept as its top-left quarter and drawn mirrored.</summary>
+        public bool Quarter { get; } = quarter;
     }
 }
