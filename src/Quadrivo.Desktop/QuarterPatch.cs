@@ -18,6 +18,20 @@ internal static class QuarterPatch
     /// </summary>
     public static void Draw(Texture2D texture, Rectangle quarter, int border, Rectangle target, Color colour)
     {
+        Span<Piece> pieces = stackalloc Piece[9];
+        var count = Pieces(quarter, border, target, pieces);
+        for (var i = 0; i < count; i++)
+        {
+            Raylib.DrawTexturePro(texture, pieces[i].Source, pieces[i].Target, Vector2.Zero, 0f, colour);
+        }
+    }
+
+    /// <summary>
+    /// The pieces to draw, corners first; a negative source width or height mirrors a piece. Returns
+    /// how many of <paramref name="pieces"/> it filled (edges and middle go when the target has no room between corners).
+    /// </summary>
+    public static int Pieces(Rectangle quarter, int border, Rectangle target, Span<Piece> pieces)
+    {
         // A target narrower than two corners shrinks them, as a nine-patch does.
         var cornerW = MathF.Min(border, target.Width * 0.5f);
         var cornerH = MathF.Min(border, target.Height * 0.5f);
@@ -28,30 +42,30 @@ internal static class QuarterPatch
         // The middle is read at its texel's centre, so stretching it never takes in a neighbour.
         var (sx, sy) = (quarter.X, quarter.Y);
         var (mx, my) = (sx + border + 0.5f, sy + border + 0.5f);
-
-        Piece(texture, new Rectangle(sx, sy, border, border), new Rectangle(x0, y0, cornerW, cornerH), colour);
-        Piece(texture, new Rectangle(sx, sy, -border, border), new Rectangle(x2, y0, cornerW, cornerH), colour);
-        Piece(texture, new Rectangle(sx, sy, border, -border), new Rectangle(x0, y2, cornerW, cornerH), colour);
-        Piece(texture, new Rectangle(sx, sy, -border, -border), new Rectangle(x2, y2, cornerW, cornerH), colour);
+        var count = 0;
+        pieces[count++] = new(new(sx, sy, border, border), new(x0, y0, cornerW, cornerH));
+        pieces[count++] = new(new(sx, sy, -border, border), new(x2, y0, cornerW, cornerH));
+        pieces[count++] = new(new(sx, sy, border, -border), new(x0, y2, cornerW, cornerH));
+        pieces[count++] = new(new(sx, sy, -border, -border), new(x2, y2, cornerW, cornerH));
         if (middleW > 0f)
         {
-            Piece(texture, new Rectangle(mx, sy, 0f, border), new Rectangle(x1, y0, middleW, cornerH), colour);
-            Piece(texture, new Rectangle(mx, sy, 0f, -border), new Rectangle(x1, y2, middleW, cornerH), colour);
+            pieces[count++] = new(new(mx, sy, 0f, border), new(x1, y0, middleW, cornerH));
+            pieces[count++] = new(new(mx, sy, 0f, -border), new(x1, y2, middleW, cornerH));
         }
 
         if (middleH > 0f)
         {
-            Piece(texture, new Rectangle(sx, my, border, 0f), new Rectangle(x0, y1, cornerW, middleH), colour);
-            Piece(texture, new Rectangle(sx, my, -border, 0f), new Rectangle(x2, y1, cornerW, middleH), colour);
+            pieces[count++] = new(new(sx, my, border, 0f), new(x0, y1, cornerW, middleH));
+            pieces[count++] = new(new(sx, my, -border, 0f), new(x2, y1, cornerW, middleH));
         }
 
         if (middleW > 0f && middleH > 0f)
         {
-            Piece(texture, new Rectangle(mx, my, 0f, 0f), new Rectangle(x1, y1, middleW, middleH), colour);
+            pieces[count++] = new(new(mx, my, 0f, 0f), new(x1, y1, middleW, middleH));
         }
+
+        return count;
     }
 
-    /// <summary>A negative source width or height mirrors the piece.</summary>
-    private static void Piece(Texture2D texture, Rectangle source, Rectangle target, Color colour) =>
-        Raylib.DrawTexturePro(texture, source, target, Vector2.Zero, 0f, colour);
+    public readonly record struct Piece(Rectangle Source, Rectangle Target);
 }
