@@ -15,8 +15,6 @@ internal sealed class FramePipeline : IDisposable
     private enum Step
     {
         Draw,
-        LendContext,
-        TakeContext,
         Stop,
     }
 
@@ -68,31 +66,6 @@ internal sealed class FramePipeline : IDisposable
         order = frame;
         Send(Step.Draw);
         return result;
-    }
-
-    /// <summary>
-    /// Runs a window operation that needs the context (full screen sets the swap interval) on the
-    /// main thread, with the context lent back for its length.
-    /// </summary>
-    public void WithContext(Action action)
-    {
-        if (thread is null)
-        {
-            action();
-            return;
-        }
-
-        Send(Step.LendContext);
-        GlfwContext.Attach();
-        try
-        {
-            action();
-        }
-        finally
-        {
-            GlfwContext.Detach();
-            Send(Step.TakeContext);
-        }
     }
 
     /// <summary>Waits for the last frame to reach the screen and takes the context back to the main thread.</summary>
@@ -148,12 +121,8 @@ internal sealed class FramePipeline : IDisposable
                         result = presenter.Draw(frame);
                         drew = true;
                         break;
-                    case Step.LendContext:
                     case Step.Stop:
                         GlfwContext.Detach();
-                        break;
-                    case Step.TakeContext:
-                        GlfwContext.Attach();
                         break;
                 }
             }

@@ -55,6 +55,7 @@ internal static class GameWindow
         Raylib.SetTargetFPS(0);
         Raylib.SetExitKey(KeyboardKey.Null);
         GlfwMouseHook.TryInstall();
+        GlfwRefreshHook.TryInstall();
         if (options.Frames is null)
         {
             CodeWarmup.Start(typeof(StartupScreen).Assembly, typeof(Engine).Assembly, typeof(GameWindow).Assembly);
@@ -159,17 +160,19 @@ internal static class GameWindow
             var height = Raylib.GetScreenHeight();
             var box = Letterbox.Fit(width, height);
             mouse.Read(box);
-            var events = InputPump.Pump(engine, box, stats, pipeline);
+            var events = InputPump.Pump(engine, box, stats);
             engine.Step(dt);
             frame++;
             var last = options.Frames is { } frames && frame >= frames;
             var updateMs = FrameClock.Between(tickStamp, FrameClock.Now);
 
-            // Losing or gaining focus may have let another window draw over this one.
+            // Losing or gaining focus may have let another window draw over this one, and a window
+            // uncovered or shown again asks for its content.
             bool nowFocused = Raylib.IsWindowFocused();
+            var exposed = GlfwRefreshHook.Take();
             var fingerprint = Renderer.Fingerprint(engine, box);
             var draw = alwaysDraw || !drewOnce || fingerprint != onScreen || nowFocused != focused
-                || Raylib.IsWindowResized() || stats.OverlayVisible || needsAnother;
+                || exposed || Raylib.IsWindowResized() || stats.OverlayVisible || needsAnother;
             focused = nowFocused;
             if (draw)
             {

@@ -15,7 +15,7 @@ internal static class InputPump
     private static readonly Vector2[] Presses = new Vector2[32];
 
     /// <summary>Returns how many events reached the engine, so the host knows the frame has input.</summary>
-    public static int Pump(Engine engine, Letterbox box, FrameStats stats, FramePipeline pipeline)
+    public static int Pump(Engine engine, Letterbox box, FrameStats stats)
     {
         var events = 0;
         if (GlfwMouseHook.Installed)
@@ -61,7 +61,8 @@ internal static class InputPump
             events++;
             if (pressed == KeyboardKey.F11)
             {
-                pipeline.WithContext(Raylib.ToggleBorderlessWindowed);
+                // Needs no context: it only asks the window system for a new size, which the drawing thread picks up.
+                Raylib.ToggleBorderlessWindowed();
             }
             else if (pressed == KeyboardKey.F3)
             {

@@ -110,7 +110,7 @@ public class FrameLoopTests(DisplayFixture fixture)
     }
 
     [SkippableFact]
-    public void ABoardResizedThroughManySizesAndBackLooksAsItDidBefore()
+    public void ABoardResizedFullScreenedAndCoveredLooksAsItDidBefore()
     {
         var display = fixture.Require();
         var work = WorkFolder.Create("quadrivo-e2e-resize-");
@@ -135,6 +135,18 @@ public class FrameLoopTests(DisplayFixture fixture)
 
             app.Resize(before.Width, before.Height);
             WaitUntilStill(stats, app);
+
+            // Full screen and back is a resize the window system makes: the frame after it must fill the window as before.
+            app.Key("F11");
+            WaitUntilStill(stats, app);
+            app.Key("F11");
+            WaitUntilStill(stats, app);
+
+            // A window uncovered has lost its content, though nothing in the scene changed.
+            int drawn = Frames(stats).Count;
+            CoverAndUncover(display);
+            WaitUntilStill(stats, app);
+            Assert.True(Frames(stats).Count > drawn, "uncovering the window drew no frame");
             var after = WindowCapture.Take(display, window, Path.Combine(work, "after.png"));
 
             AssertSamePixels(before, after);
@@ -143,6 +155,24 @@ public class FrameLoopTests(DisplayFixture fixture)
         {
             WorkFolder.Remove(work);
         }
+    }
+
+    /// <summary>
+    /// Lays another client's window over the whole screen and closes it. With no window manager the
+    /// focus stays where it was, so only the window system's request for the uncovered content is left.
+    /// </summary>
+    private static void CoverAndUncover(string display)
+    {
+        var start = new ProcessStartInfo("xmessage", ["-geometry", "4000x4000+0+0", "covering"])
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+        };
+        start.Environment["DISPLAY"] = display;
+        using var cover = Process.Start(start) ?? throw new InvalidOperationException("xmessage did not start");
+        Thread.Sleep(800);
+        cover.Kill();
+        cover.WaitForExit();
     }
 
     /// <summary>A returning player past the first levels, whose hint types itself out at the pace of the clock.</summary>
