@@ -24,15 +24,20 @@ public sealed class GameManager_PrePreMenu : Component
     {
         InitializaServices.MainThread = Screen.Engine.MainThread;
         InitializaServices.Initialize(InitializaServices.OnSuccess, InitializaServices.OnError);
-        // Cold formatting work done while this screen shows is not done on a later click.
-        DailyTitle.PrepareInBackground();
     }
 
     public override void Start() => Invoke(nameof(DelayedStart), DelayedStart, 1f);
 
     public override void Update(float dt) => lerpable?.CustomUpdate();
 
-    public void DelayedStart() => StartRoutine(LoadYourAsyncScene());
+    public void DelayedStart()
+    {
+        // Cold formatting work done while this screen shows is not done on a later click. It waits
+        // for this second: loading the languages' calendar data (about 3 MiB) is no part of the
+        // way to the first frame.
+        DailyTitle.PrepareInBackground();
+        StartRoutine(LoadYourAsyncScene());
+    }
 
     public IEnumerator LoadYourAsyncScene()
     {
