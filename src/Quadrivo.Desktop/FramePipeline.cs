@@ -6,18 +6,12 @@ namespace Quadrivo.Desktop;
 /// <summary>
 /// Draws frames on a thread of its own, which holds the window's GL context, so that the main
 /// thread only polls input and steps the game. The main thread hands a frame over and waits while
-/// the scene is read (the engine's objects are not shared while they change); presenting it, the
-/// driver's flush and the copy to the display and most of a frame's cost, overlaps the next tick.
+/// the scene is read (the engine's objects are not shared while they change). Presenting the frame
+/// (the driver's flush and the copy to the display, most of a frame's cost) overlaps the next tick.
 /// Where the context cannot be moved, frames are drawn and presented on the main thread itself.
 /// </summary>
 internal sealed class FramePipeline : IDisposable
 {
-    private enum Step
-    {
-        Draw,
-        Stop,
-    }
-
     private readonly FramePresenter presenter;
     private readonly FrameStats stats;
     private readonly Thread? thread;
@@ -25,7 +19,7 @@ internal sealed class FramePipeline : IDisposable
     // No spinning: a waiting thread sleeps at once, so waits cost the main thread no CPU.
     private readonly ManualResetEventSlim ordered = new(false, 0);
     private readonly ManualResetEventSlim released = new(true, 0);
-    private Step step;
+    private bool stopping;
     private FrameOrder order;
     private FrameResult result;
     private Exception? failure;
@@ -42,9 +36,6 @@ internal sealed class FramePipeline : IDisposable
             thread.Start();
         }
     }
-
-    /// <summary>Whether frames are drawn on a thread of their own.</summary>
-    public bool Threaded => thread is not null;
 
     /// <summary>Threaded where the window's context can move between threads, and not asked otherwise.</summary>
     public static FramePipeline Start(FramePresenter presenter, FrameStats stats, bool allowThread) =>
@@ -64,7 +55,7 @@ internal sealed class FramePipeline : IDisposable
         }
 
         order = frame;
-        Send(Step.Draw);
+        Send();
         return result;
     }
 
@@ -74,9 +65,10 @@ internal sealed class FramePipeline : IDisposable
         if (thread is not null && !stopped)
         {
             stopped = true;
+            stopping = true;
             try
             {
-                Send(Step.Stop);
+                Send();
             }
             finally
             {
@@ -89,11 +81,10 @@ internal sealed class FramePipeline : IDisposable
         released.Dispose();
     }
 
-    private void Send(Step next)
+    private void Send()
     {
         released.Wait();
         released.Reset();
-        step = next;
         ordered.Set();
         released.Wait();
         if (failure is { } e)
@@ -110,39 +101,31 @@ internal sealed class FramePipeline : IDisposable
         {
             ordered.Wait();
             ordered.Reset();
+            if (stopping)
+            {
+                GlfwContext.Detach();
+                released.Set();
+                return;
+            }
+
             var frame = order;
             var started = FrameClock.Now;
             var drew = false;
             try
             {
-                switch (step)
-                {
-                    case Step.Draw:
-                        result = presenter.Draw(frame);
-                        drew = true;
-                        break;
-                    case Step.Stop:
-                        GlfwContext.Detach();
-                        break;
-                }
+                result = presenter.Draw(frame);
+                drew = true;
             }
             catch (Exception e)
             {
                 failure = e;
-                drew = false;
             }
 
             var drawn = result;
             var drawEnd = FrameClock.Now;
-            var stop = step == Step.Stop;
 
             // From here on the main thread may step the engine again: only the driver and the figures are touched.
             released.Set();
-            if (stop)
-            {
-                return;
-            }
-
             if (drew)
             {
                 FramePresenter.Present();

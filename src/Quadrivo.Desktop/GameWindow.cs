@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using Quadrivo.Desktop.Native;
 using Quadrivo.Platform;
 using Quadrivo.Screens;
@@ -153,12 +152,10 @@ internal static class GameWindow
         while (!Raylib.WindowShouldClose() && !signals.ExitRequested)
         {
             var tickStamp = FrameClock.Now;
-            var tickStart = FrameClock.Seconds;
+            var tickStart = FrameClock.Milliseconds(tickStamp) / 1000.0;
             var dt = options.Deterministic ? (float)TickSeconds : (float)Math.Min(tickStart - lastTick, MaxFrameTime);
             lastTick = tickStart;
-            var width = Raylib.GetScreenWidth();
-            var height = Raylib.GetScreenHeight();
-            var box = Letterbox.Fit(width, height);
+            var box = Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             mouse.Read(box);
             var events = InputPump.Pump(engine, box, stats);
             engine.Step(dt);
@@ -210,7 +207,7 @@ internal static class GameWindow
                 SleepUntil(nextTick);
             }
 
-            // Drawing no longer polls as it presents: the window's events are taken here, last thing before the tick.
+            // Presenting does not poll: the window's events are taken here, last thing before the next tick.
             Raylib.PollInputEvents();
         }
 
